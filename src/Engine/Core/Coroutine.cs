@@ -95,8 +95,8 @@ internal sealed class RoutineRunner
     static bool IsReady(Coroutine c)
     {
         if (Time.FrameCount < c.ResumeFrame) return false;
-        if (Time.ScaledNow < c.ResumeAtScaled) return false;
-        if (Time.UnscaledNow < c.ResumeAtUnscaled) return false;
+        if (Time.ScaledNow + Scheduler.DueTolerance < c.ResumeAtScaled) return false;
+        if (Time.UnscaledNow + Scheduler.DueTolerance < c.ResumeAtUnscaled) return false;
         if (c.WaitingOn is not null && c.WaitingOn.KeepWaiting) return false;
         if (c.WaitingFor is not null && !c.WaitingFor.IsFinished) return false;
         return true;

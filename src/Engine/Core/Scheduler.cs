@@ -17,6 +17,9 @@ internal sealed class Scheduler
         public Object? DestroyTarget;
     }
 
+    /// <summary>Calls due within this much of now are due: float delays never line up exactly with frame sums.</summary>
+    internal const double DueTolerance = 1e-5;
+
     readonly List<Entry> entries = new();
     long nextOrder;
 
@@ -66,7 +69,7 @@ internal sealed class Scheduler
             for (int i = 0; i < entries.Count; i++)
             {
                 Entry e = entries[i];
-                if (e.Due > now + 1e-9) continue;
+                if (e.Due > now + DueTolerance) continue;
                 if (best < 0 || e.Due < entries[best].Due || (e.Due == entries[best].Due && e.Order < entries[best].Order))
                     best = i;
             }

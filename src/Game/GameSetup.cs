@@ -1,0 +1,16 @@
+using Lanesplitter.Engine;
+
+namespace Lanesplitter.Game;
+
+/// <summary>Registers the game's scenes and templates with the engine.</summary>
+public static class GameSetup
+{
+    /// <summary>The scene a normal start opens.</summary>
+    public static string StartScene => SceneRegistry.Contains("Startup") ? "Startup" : SceneRegistry.Contains("Menu") ? "Menu" : "Empty";
+
+    /// <summary>Registers every scene and template; safe to call again.</summary>
+    public static void Register()
+    {
+        SceneRegistry.Register("Empty", -1, static () => new GameObject("Empty scene"));
+    }
+}

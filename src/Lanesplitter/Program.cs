@@ -1,0 +1,71 @@
+using System.CommandLine;
+using Lanesplitter;
+using Lanesplitter.Engine;
+using Lanesplitter.Game;
+
+var headless = new Option<bool>("--headless") { Description = "Run without a window on a fixed frame time." };
+var seconds = new Option<float?>("--seconds") { Description = "Quit after this many seconds of game time." };
+var seed = new Option<int?>("--seed") { Description = "Seed of the game's random stream." };
+var dataDir = new Option<DirectoryInfo?>("--data-dir") { Description = "Folder for saved progress, logs and screenshots." };
+var verbose = new Option<bool>("--verbose") { Description = "Echo every log line, including per-frame trace lines." };
+var fullscreen = new Option<bool>("--fullscreen") { Description = "Open the window full screen." };
+var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
+var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
+var screenshot = new Option<FileInfo?>("--screenshot") { Description = "Save a screenshot to this PNG file (with --at), then quit." };
+var at = new Option<float?>("--at") { Description = "Game time in seconds at which --screenshot is taken." };
+var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the start-up scene." };
+
+var root = new RootCommand("Lanesplitter: motorbike racing in highway traffic.")
+{
+    headless, seconds, seed, dataDir, verbose, fullscreen, width, height, screenshot, at, scene,
+};
+root.Validators.Add(result =>
+{
+    if (result.GetValue(seconds) is <= 0f) result.AddError("--seconds must be greater than 0.");
+    if (result.GetValue(width) < 320 || result.GetValue(height) < 240) result.AddError("--width and --height must be at least 320 × 240.");
+    if ((result.GetValue(screenshot) is null) != (result.GetValue(at) is null)) result.AddError("--screenshot and --at go together.");
+    if (result.GetValue(at) is < 0f) result.AddError("--at must not be negative.");
+    if (result.GetValue(headless) && result.GetValue(screenshot) is not null) result.AddError("--screenshot needs the window; drop --headless.");
+});
+
+ParseResult parsed = root.Parse(args);
+if (parsed.Errors.Count > 0)
+{
+    foreach (var error in parsed.Errors) Console.Error.WriteLine($"lanesplitter: {error.Message}");
+    Console.Error.WriteLine("Try 'lanesplitter --help'.");
+    return 2;
+}
+if (parsed.Action is not null && parsed.GetValue(headless) is false && args.Any(a => a is "--help" or "-h" or "-?" or "--version"))
+    return parsed.Invoke();
+
+var settings = new EngineSettings
+{
+    Seed = parsed.GetValue(seed) ?? Environment.TickCount,
+    DataPath = parsed.GetValue(dataDir)?.FullName ?? Application.DefaultDataPath(),
+    Verbose = parsed.GetValue(verbose),
+};
+
+GameSetup.Register();
+RenderShowcase.Register();
+string startScene = parsed.GetValue(scene) ?? GameSetup.StartScene;
+if (!SceneRegistry.Contains(startScene))
+{
+    Console.Error.WriteLine($"lanesplitter: there is no scene '{startScene}'.");
+    return 2;
+}
+
+try
+{
+    if (parsed.GetValue(headless))
+        return HeadlessRun.Run(settings, startScene, parsed.GetValue(seconds));
+    var window = new WindowOptions(parsed.GetValue(width), parsed.GetValue(height), parsed.GetValue(fullscreen),
+        parsed.GetValue(screenshot)?.FullName, parsed.GetValue(at));
+    return WindowRun.Run(window, settings, startScene, parsed.GetValue(seconds));
+}
+catch (Exception e)
+{
+    Console.Error.WriteLine($"lanesplitter: {e.Message}");
+    Debug.LogException(e);
+    EngineRuntime.Stop();
+    return 1;
+}
