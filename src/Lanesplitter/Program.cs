@@ -14,10 +14,14 @@ var height = new Option<int>("--height") { Description = "Window height in pixel
 var screenshot = new Option<FileInfo?>("--screenshot") { Description = "Save a screenshot to this PNG file (with --at), then quit." };
 var at = new Option<float?>("--at") { Description = "Game time in seconds at which --screenshot is taken." };
 var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the start-up scene." };
+var mode = new Option<string?>("--mode") { Description = "Ride flags for a start in \"Ingame\": free." };
+var night = new Option<bool>("--night") { Description = "Ride at night." };
+var twoWay = new Option<bool>("--two-way") { Description = "Traffic in both directions." };
+var bike = new Option<int>("--bike") { Description = "Bike number, from 1.", DefaultValueFactory = _ => 1 };
 
 var root = new RootCommand("Lanesplitter: motorbike racing in highway traffic.")
 {
-    headless, seconds, seed, dataDir, verbose, fullscreen, width, height, screenshot, at, scene,
+    headless, seconds, seed, dataDir, verbose, fullscreen, width, height, screenshot, at, scene, mode, night, twoWay, bike,
 };
 root.Validators.Add(result =>
 {
@@ -53,6 +57,26 @@ if (!SceneRegistry.Contains(startScene))
     Console.Error.WriteLine($"lanesplitter: there is no scene '{startScene}'.");
     return 2;
 }
+
+if (parsed.GetValue(mode) is not null || parsed.GetValue(night) || parsed.GetValue(twoWay) || parsed.GetResult(bike) is { Implicit: false })
+{
+    try
+    {
+        RideLaunchOptions.Apply(parsed.GetValue(mode) ?? "free", parsed.GetValue(night), parsed.GetValue(twoWay), parsed.GetValue(bike));
+    }
+    catch (ArgumentException e)
+    {
+        Console.Error.WriteLine($"lanesplitter: {e.Message}");
+        return 2;
+    }
+}
+
+// Ctrl+C ends the run like closing the window, so the last writes reach the disk.
+Console.CancelKeyPress += (_, e) =>
+{
+    e.Cancel = true;
+    Application.Quit();
+};
 
 try
 {

@@ -255,6 +255,7 @@ public sealed class GameLoop
             behaviours.RemoveAll(static b => b is null);
             compactNeeded = false;
         }
+        AudioSystem.Tick(Time.UnscaledDeltaTime);
         PlayerPrefs.FlushIfDirty();
         FrameEnded?.Invoke();
     }

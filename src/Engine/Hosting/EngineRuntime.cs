@@ -40,6 +40,7 @@ public static class EngineRuntime
         Input.Reset();
         SceneManager.ResetEvents();
         GameLoop loop = GameLoop.Restart();
+        AudioSystem.Reset();
         if (settings.InMemoryStore) PlayerPrefs.UseMemory();
         else PlayerPrefs.UseFile(Path.Combine(settings.DataPath, PlayerPrefs.FileName));
         return loop;

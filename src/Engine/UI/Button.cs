@@ -1,0 +1,64 @@
+namespace Lanesplitter.Engine;
+
+/// <summary>
+/// A touch button: <see cref="OnPress"/> when it goes down, <see cref="OnRelease"/> when it comes up
+/// wherever the pointer is (hold controls bind to these), <see cref="OnClick"/> when it comes up over the
+/// button. Bound keys press it like a finger held on it.
+/// </summary>
+public sealed class Button : Selectable
+{
+    readonly List<Key> keys = new();
+
+    /// <summary>Released over the button while interactable.</summary>
+    public event Action? OnClick;
+    /// <summary>Went down (the first pointer or key).</summary>
+    public event Action? OnPress;
+    /// <summary>Came up (the last pointer or key), over the button or not.</summary>
+    public event Action? OnRelease;
+
+    /// <summary>The keys that press this button while it is on.</summary>
+    public IReadOnlyList<Key> Keys => keys;
+
+    /// <summary>Lets a key press the button while it is on and interactable (up to 16 keys).</summary>
+    public Button BindKey(Key key)
+    {
+        if (key == Key.None || keys.Contains(key)) return this;
+        if (keys.Count >= 32 - KeyHoldBit) throw new InvalidOperationException($"Button '{Name}' has too many keys.");
+        keys.Add(key);
+        if (IsActiveAndEnabled) EventSystem.Register(this);
+        return this;
+    }
+
+    /// <summary>Unbinds every key.</summary>
+    public void ClearKeys()
+    {
+        for (int i = 0; i < keys.Count; i++) RemoveHold(KeyHoldBit + i, false);
+        keys.Clear();
+    }
+
+    /// <summary>Clicks the button from code, as a finger would (press, release, click), if it is interactable.</summary>
+    public void Click()
+    {
+        if (!IsInteractable()) return;
+        Raise(OnPress);
+        Raise(OnRelease);
+        Raise(OnClick);
+    }
+
+    protected override void OnPointerPress() => Raise(OnPress);
+    protected override void OnPointerRelease() => Raise(OnRelease);
+    protected override void OnPointerClick() => Raise(OnClick);
+
+    internal void ProcessKeys()
+    {
+        for (int i = 0; i < keys.Count; i++)
+        {
+            int bit = KeyHoldBit + i;
+            if (IsHeldBy(bit))
+            {
+                if (!Input.GetKey(keys[i])) RemoveHold(bit, IsInteractable());
+            }
+            else if (Input.GetKeyDown(keys[i]) && IsInteractable()) AddHold(bit);
+        }
+    }
+}
