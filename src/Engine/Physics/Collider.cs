@@ -1,8 +1,260 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JitterBody = Jitter2.Dynamics.RigidBody;
+
 namespace Lanesplitter.Engine;
 
-/// <summary>A shape attached to an object (placeholder until the physics layer lands).</summary>
+/// <summary>
+/// A shape attached to an object. It belongs to the nearest <see cref="Rigidbody"/> up its parents (one
+/// compound body) or, without one, stands still as a static body. A trigger reports what enters it and
+/// never pushes.
+/// </summary>
 public abstract class Collider : Component
 {
-    public bool IsTrigger { get; set; }
-    public bool Enabled { get; set; } = true;
+    static int nextId;
+
+    bool enabled = true;
+    bool isTrigger;
+    bool hooked;
+    bool removed;
+
+    /// <summary>Stable identity for contact pairs.</summary>
+    internal readonly int Id = Interlocked.Increment(ref nextId);
+    /// <summary>Bumped whenever the shape leaves the world, so a pair seen again afterwards counts as new.</summary>
+    internal int Stamp;
+    /// <summary>The layer the contacts in Jitter were made under; a change drops them.</summary>
+    internal int SeenLayer;
+
+    internal PhysicsWorld? World;
+    /// <summary>The rigid body this collider is part of; null while static or out of the world.</summary>
+    internal Rigidbody? Body;
+    internal bool BoundStatic;
+    internal int StaticIndex = -1;
+    internal bool StaticDirty;
+    internal JitterBody? StaticBody;
+
+    /// <summary>The Jitter shape in the world now (the plain shape or its placed wrapper), or null.</summary>
+    internal RigidBodyShape? AttachedShape;
+    internal ShapeGeometry AttachedGeometry;
+    internal Vector3 AttachedTranslation;
+    internal Quaternion AttachedOrientation = Quaternion.Identity;
+
+    // filled by the owning body while it rebuilds its shapes
+    internal bool PendingValid;
+    internal ShapeGeometry PendingGeometry;
+    internal Vector3 PendingCenter;
+    internal Quaternion PendingOrientation;
+
+    RigidBodyShape? plainShape;
+    ColliderTransformedShape? placedShape;
+
+    /// <summary>A trigger reports bodies entering it and lets them pass.</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            // triggers carry no mass, and the contacts made before no longer hold
+            Body?.MarkShapesDirty(massChanged: true);
+            DropContacts();
+        }
+    }
+
+    /// <summary>A disabled collider is out of the world: no contacts, no triggers, no ray hits.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            RefreshBinding();
+        }
+    }
+
+    /// <summary>The rigid body this collider moves with, or null for a static collider.</summary>
+    public Rigidbody? AttachedRigidbody => Body ?? (hooked ? FindOwner() : null);
+
+    protected internal override void OnActivated()
+    {
+        hooked = true;
+        RefreshBinding();
+    }
+
+    protected internal override void OnDeactivated()
+    {
+        hooked = true;
+        Unbind();
+    }
+
+    protected internal override void OnRemoved()
+    {
+        removed = true;
+        Unbind();
+    }
+
+    protected internal override void OnHierarchyChanged()
+    {
+        hooked = true;
+        RefreshBinding();
+    }
+
+    /// <summary>Dimensions, centre and turn of the shape at a scale; false when the scale leaves nothing to collide with.</summary>
+    internal abstract bool ComputeGeometry(Vector3 scale, out ShapeGeometry geometry);
+
+    /// <summary>Makes or resizes the plain Jitter shape; only called while the shape is out of the world.</summary>
+    internal abstract RigidBodyShape UpdatePlainShape(RigidBodyShape? existing, in ShapeGeometry geometry);
+
+    /// <summary>Called by the shape's settings; the owner rebuilds before the next step or query.</summary>
+    protected void GeometryChanged()
+    {
+        if (Body is not null) Body.MarkShapesDirty();
+        else if (BoundStatic) World!.MarkStaticDirty(this);
+    }
+
+    /// <summary>The nearest rigid body up the parents that is not being removed.</summary>
+    internal Rigidbody? FindOwner()
+    {
+        for (Transform? t = Transform; t is not null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Rigidbody rb && !rb.IsRemoved) return rb;
+        }
+        return null;
+    }
+
+    /// <summary>Puts the collider where it belongs: in its rigid body, as a static body, or out of the world.</summary>
+    internal void RefreshBinding()
+    {
+        if (!hooked) return;
+        bool wanted = !removed && !IsDestroyed && enabled && GameObject.ActiveInHierarchy;
+        Rigidbody? owner = wanted ? FindOwner() : null;
+        // a body not yet created takes its colliders in when it is
+        if (owner is not null && owner.JitterBody is null) wanted = false;
+        if (!wanted)
+        {
+            Unbind();
+            return;
+        }
+        if (owner is not null)
+        {
+            if (Body == owner) return;
+            Unbind();
+            owner.AddCollider(this);
+        }
+        else
+        {
+            if (BoundStatic) return;
+            Unbind();
+            PhysicsWorld.Current.AddStatic(this);
+        }
+    }
+
+    /// <summary>Makes Jitter forget this collider's body's saved contacts, after a change that the filters decide on.</summary>
+    internal void DropContacts()
+    {
+        JitterBody? body = AttachedShape?.RigidBody;
+        if (body is null) return;
+        body.ClearContactCache();
+        if (body.MotionType != MotionType.Static) body.SetActivationState(true);
+    }
+
+    /// <summary>Notices a layer change since the last step.</summary>
+    internal void CheckLayer()
+    {
+        int layer = GameObject.Layer;
+        if (layer == SeenLayer) return;
+        SeenLayer = layer;
+        DropContacts();
+    }
+
+    internal void Unbind()
+    {
+        if (Body is not null) Body.RemoveCollider(this);
+        else if (BoundStatic) World!.RemoveStatic(this);
+    }
+
+    /// <summary>The shape to add to a body: plain when it sits on the body's centre unturned, else wrapped in its placement.</summary>
+    internal RigidBodyShape PrepareShape(in ShapeGeometry geometry, Vector3 translation, Quaternion orientation)
+    {
+        plainShape = UpdatePlainShape(plainShape, geometry);
+        bool placed = translation.LengthSquared() > 1e-12f || !JitterConversions.NearlyEqual(orientation, Quaternion.Identity);
+        AttachedGeometry = geometry;
+        AttachedTranslation = translation;
+        AttachedOrientation = orientation;
+        if (!placed) return plainShape;
+        JVector t = translation.ToJitter();
+        JMatrix m = orientation.ToJitterMatrix();
+        if (placedShape is null || placedShape.OriginalShape != plainShape) placedShape = new ColliderTransformedShape(this, plainShape, t, m);
+        else
+        {
+            placedShape.Translation = t;
+            placedShape.Transformation = m;
+        }
+        return placedShape;
+    }
+
+    /// <summary>Brings a static collider's body in line with its transform and settings.</summary>
+    internal void RefreshStatic()
+    {
+        StaticDirty = false;
+        PhysicsWorld world = World!;
+        Transform t = Transform;
+        if (!ComputeGeometry(t.LossyScale, out ShapeGeometry geometry))
+        {
+            if (StaticBody is not null) world.RemoveStaticBody(this);
+            return;
+        }
+        Quaternion rotation = t.Rotation;
+        Vector3 center = t.Position + Vector3.Transform(geometry.Center, rotation);
+        Quaternion orientation = Quaternion.Normalize(rotation * geometry.Orientation);
+        if (StaticBody is not null && geometry == AttachedGeometry)
+        {
+            StaticBody.Orientation = orientation.ToJitter();
+            StaticBody.Position = center.ToJitter();
+            return;
+        }
+        if (StaticBody is null) StaticBody = world.CreateStaticBody(this);
+        else StaticBody.RemoveShape(AttachedShape!, MassInertiaUpdateMode.Preserve);
+        AttachedShape = PrepareShape(geometry, Vector3.Zero, Quaternion.Identity);
+        StaticBody.AddShape(AttachedShape, MassInertiaUpdateMode.Preserve);
+        StaticBody.Orientation = orientation.ToJitter();
+        StaticBody.Position = center.ToJitter();
+    }
+
+    /// <summary>
+    /// The collider's frame in its body's frame (body origin, body axes, but the body's scale applied),
+    /// walked through the local poses between them so no world matrix is needed.
+    /// </summary>
+    internal void FrameInBody(Transform bodyTransform, out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    {
+        position = Vector3.Zero;
+        rotation = Quaternion.Identity;
+        scale = Vector3.One;
+        for (Transform t = Transform; t != bodyTransform; t = t.Parent!)
+        {
+            position = t.LocalPosition + Vector3.Transform(t.LocalScale * position, t.LocalRotation);
+            rotation = t.LocalRotation * rotation;
+            scale = t.LocalScale * scale;
+        }
+        Vector3 bodyScale = bodyTransform.LossyScale;
+        position *= bodyScale;
+        scale *= bodyScale;
+    }
+
+    /// <summary>Turns a capsule's or cylinder's y axis onto the object's axis 0 (x), 1 (y) or 2 (z).</summary>
+    internal static Quaternion AxisRotation(int direction) => direction switch
+    {
+        0 => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f),
+        2 => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
+        _ => Quaternion.Identity,
+    };
+
+    /// <summary>Smallest extent a shape keeps; below it (a collider scaled to nothing) the collider leaves the world.</summary>
+    internal const float MinimumExtent = 1e-4f;
 }

@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace Lanesplitter.Engine;
+
+/// <summary>
+/// The physics world's settings and queries. Queries see the bodies as the last step left them, plus
+/// bodies and colliders added since; <see cref="SyncTransforms"/> brings in transforms moved meanwhile.
+/// </summary>
+public static class Physics
+{
+    /// <summary>Layer 2 is left out of rays cast without a mask.</summary>
+    public const int IgnoreRaycastLayer = 2;
+    /// <summary>Every layer but <see cref="IgnoreRaycastLayer"/>.</summary>
+    public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
+    /// <summary>Every layer.</summary>
+    public const int AllLayers = ~0;
+
+    /// <summary>Acceleration of bodies that use gravity, in world units per second squared.</summary>
+    public static Vector3 Gravity
+    {
+        get => PhysicsWorld.Current.Gravity;
+        set => PhysicsWorld.Current.Gravity = value;
+    }
+
+    /// <summary>Whether a ray meets any collider (triggers included) within a distance, on the layers of a mask.</summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
+        PhysicsWorld.Current.Raycast(origin, direction, maxDistance, layerMask, out _);
+
+    /// <summary>
+    /// The nearest collider a ray meets within a distance, on the layers of a mask. Triggers are hit;
+    /// colliders that contain the origin are passed over, so a ray cast from inside a body sees past it.
+    /// </summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
+        PhysicsWorld.Current.Raycast(origin, direction, maxDistance, layerMask, out hit);
+
+    /// <summary>Makes two layers pass through each other (or collide again); triggers between them stay silent too.</summary>
+    public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
+    {
+        LayerMatrix.Check(layer1);
+        LayerMatrix.Check(layer2);
+        PhysicsWorld.Current.SetLayerCollision(layer1, layer2, !ignore);
+    }
+
+    public static bool GetIgnoreLayerCollision(int layer1, int layer2)
+    {
+        LayerMatrix.Check(layer1);
+        LayerMatrix.Check(layer2);
+        return !PhysicsWorld.Current.Layers.Collide(layer1, layer2);
+    }
+
+    /// <summary>Pushes transforms moved since the last step into their bodies now, so queries see them.</summary>
+    public static void SyncTransforms() => PhysicsWorld.Current.SyncTransforms();
+}

@@ -1,0 +1,383 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JitterBody = Jitter2.Dynamics.RigidBody;
+using JitterWorld = Jitter2.World;
+
+namespace Lanesplitter.Engine;
+
+/// <summary>
+/// The Jitter world behind one frame loop. Each fixed step it pushes moved transforms into their bodies,
+/// steps Jitter single-threaded in two sub-steps, writes the bodies' poses back and raises the contact
+/// callbacks of the step.
+/// </summary>
+internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
+{
+    /// <summary>Sub-steps per fixed step.</summary>
+    public const int Substeps = 2;
+    /// <summary>
+    /// Solver and relaxation iterations per sub-step. Measured with bench/PhysicsBench --tune: tumbled cars
+    /// settle alike from (1, 0) to (8, 4), a four-car pile holds like Jitter's default (6, 4) down to (3, 1)
+    /// and sags below it, and (3, 1) costs about 15% less than the default per traffic step.
+    /// </summary>
+    public static readonly (int Solver, int Relaxation) SolverIterations = (3, 1);
+    /// <summary>Friction of every body: enough that a car knocked over slides to a stop within a few lengths.</summary>
+    public const float DefaultFriction = 0.6f;
+
+    static PhysicsWorld? newest;
+
+    public readonly GameLoop Loop;
+    public readonly JitterWorld Jitter;
+    public readonly LayerMatrix Layers = new();
+    readonly ContactTracker contacts;
+    readonly List<Rigidbody> bodies = new(64);
+    readonly List<Collider> statics = new(64);
+    readonly List<Rigidbody> dirtyBodies = new(16);
+    readonly List<Collider> dirtyStatics = new(16);
+    readonly List<Collider> scratchColliders = new(16);
+    readonly DynamicTree.RayCastFilterPre rayPreFilter;
+    readonly DynamicTree.RayCastFilterPost rayPostFilter;
+    int rayMask;
+    bool stepping;
+
+    /// <summary>Length of the step the damping was computed for.</summary>
+    public float StepLength { get; private set; }
+
+    PhysicsWorld(GameLoop loop)
+    {
+        Loop = loop;
+        Jitter = new JitterWorld
+        {
+            SubstepCount = Substeps,
+            SolverIterations = SolverIterations,
+        };
+        contacts = new ContactTracker(Layers);
+        Jitter.NarrowPhaseFilter = contacts;
+        Jitter.BroadPhaseFilter = contacts;
+        StepLength = Time.FixedDeltaTime;
+        rayPreFilter = RayPreFilter;
+        rayPostFilter = RayPostFilter;
+    }
+
+    /// <summary>The world of the running loop, made on first use; the world of a loop that has been replaced is released.</summary>
+    public static PhysicsWorld Current
+    {
+        get
+        {
+            GameLoop loop = GameLoop.Current;
+            if (loop.Physics is PhysicsWorld world) return world;
+            // a restart destroyed every object of the old loop, so its world is empty and can go
+            if (newest is not null && newest.Loop != loop) newest.Dispose();
+            world = new PhysicsWorld(loop);
+            loop.Physics = world;
+            newest = world;
+            return world;
+        }
+    }
+
+    /// <summary>Sets whether two layers collide; contacts made under the old rule are dropped.</summary>
+    public void SetLayerCollision(int layer1, int layer2, bool collide)
+    {
+        if (Layers.Collide(layer1, layer2) == collide) return;
+        Layers.Set(layer1, layer2, collide);
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            JitterBody body = bodies[i].JitterBody!;
+            body.ClearContactCache();
+            body.SetActivationState(true);
+        }
+    }
+
+    public Vector3 Gravity
+    {
+        get => Jitter.Gravity.ToNumerics();
+        set => Jitter.Gravity = value.ToJitter();
+    }
+
+    // ---- the step --------------------------------------------------------------------------
+
+    public void Step(float deltaTime)
+    {
+        if (!(deltaTime > 0f) || stepping) return;
+        if (deltaTime != StepLength)
+        {
+            StepLength = deltaTime;
+            for (int i = 0; i < bodies.Count; i++) bodies[i].ApplyDamping();
+        }
+        stepping = true;
+        try
+        {
+            SyncTransforms();
+            for (int i = 0; i < bodies.Count; i++) bodies[i].ApplyPendingPushes(deltaTime);
+            contacts.BeginStep();
+            Jitter.Step(deltaTime, false);
+            WriteBack();
+            contacts.EndStep();
+        }
+        finally { stepping = false; }
+        contacts.Dispatch(Loop);
+    }
+
+    /// <summary>Pushes transforms moved since the last step into their bodies, and rebuilds changed shapes.</summary>
+    public void SyncTransforms()
+    {
+        for (int i = 0; i < bodies.Count; i++) SyncBody(bodies[i]);
+        for (int i = 0; i < statics.Count; i++)
+        {
+            Collider c = statics[i];
+            c.CheckLayer();
+            if (c.Transform.HasChanged) c.StaticDirty = true;
+        }
+        // a second pass, as several colliders may share one transform
+        for (int i = 0; i < statics.Count; i++)
+        {
+            Collider c = statics[i];
+            if (!c.StaticDirty) continue;
+            c.Transform.HasChanged = false;
+            c.RefreshStatic();
+        }
+        Flush();
+    }
+
+    void SyncBody(Rigidbody rb)
+    {
+        Transform t = rb.Transform;
+        if (t.HasChanged)
+        {
+            t.HasChanged = false;
+            if (!JitterConversions.NearlyEqual(t.LossyScale, rb.SyncedScale)) rb.ShapesDirty = true;
+            Vector3 position = t.Position;
+            Quaternion rotation = t.Rotation;
+            if (!JitterConversions.NearlyEqual(position, rb.SyncedPosition) || !JitterConversions.NearlyEqual(rotation, rb.SyncedRotation))
+                Teleport(rb, position, rotation);
+        }
+        var colliders = rb.Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            Collider c = colliders[i];
+            c.CheckLayer();
+            Transform ct = c.Transform;
+            if (ct != t && ct.HasChanged) rb.ShapesDirty = true;
+        }
+        if (rb.ShapesDirty) rb.RebuildShapes();
+        for (int i = 0; i < colliders.Count; i++) colliders[i].Transform.HasChanged = false;
+    }
+
+    /// <summary>Moves a body to an object pose at once.</summary>
+    public void Teleport(Rigidbody rb, Vector3 position, Quaternion rotation)
+    {
+        JitterBody body = rb.JitterBody!;
+        body.Orientation = rotation.ToJitter();
+        body.Position = (position + Vector3.Transform(rb.CenterOffset, rotation)).ToJitter();
+        rb.SyncedPosition = position;
+        rb.SyncedRotation = rotation;
+    }
+
+    void WriteBack()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            Rigidbody rb = bodies[i];
+            JitterBody body = rb.JitterBody!;
+            if (!body.IsActive) continue;
+            Quaternion rotation = body.Orientation.ToNumerics();
+            Vector3 position = body.Position.ToNumerics() - Vector3.Transform(rb.CenterOffset, rotation);
+            bool moved = position != rb.SyncedPosition;
+            bool turned = rotation != rb.SyncedRotation;
+            if (!moved && !turned) continue;
+            Transform t = rb.Transform;
+            if (t.Parent is null)
+            {
+                if (turned) t.LocalRotation = rotation;
+                if (moved) t.LocalPosition = position;
+            }
+            else
+            {
+                if (turned) t.Rotation = rotation;
+                if (moved) t.Position = position;
+            }
+            rb.SyncedPosition = position;
+            rb.SyncedRotation = rotation;
+            // the move came from the body itself; nothing to push back next step
+            t.HasChanged = false;
+            var colliders = rb.Colliders;
+            for (int c = 0; c < colliders.Count; c++) colliders[c].Transform.HasChanged = false;
+        }
+    }
+
+    /// <summary>Brings pending shape changes into the world (before a step or a query).</summary>
+    public void Flush()
+    {
+        for (int i = 0; i < dirtyBodies.Count; i++)
+        {
+            Rigidbody rb = dirtyBodies[i];
+            rb.InDirtyList = false;
+            if (rb.JitterBody is not null && rb.ShapesDirty) rb.RebuildShapes();
+        }
+        dirtyBodies.Clear();
+        for (int i = 0; i < dirtyStatics.Count; i++)
+        {
+            Collider c = dirtyStatics[i];
+            if (c.BoundStatic && c.StaticDirty) c.RefreshStatic();
+        }
+        dirtyStatics.Clear();
+    }
+
+    public void MarkDirty(Rigidbody rb)
+    {
+        if (rb.InDirtyList) return;
+        rb.InDirtyList = true;
+        dirtyBodies.Add(rb);
+    }
+
+    public void MarkStaticDirty(Collider c)
+    {
+        if (c.StaticDirty) return;
+        c.StaticDirty = true;
+        dirtyStatics.Add(c);
+    }
+
+    // ---- bodies ----------------------------------------------------------------------------
+
+    public void AddBody(Rigidbody rb)
+    {
+        if (rb.JitterBody is not null) return;
+        rb.World = this;
+        JitterBody body = Jitter.CreateRigidBody();
+        rb.ConfigureNewBody(body);
+        rb.WorldIndex = bodies.Count;
+        bodies.Add(rb);
+        Transform t = rb.Transform;
+        rb.SyncedPosition = t.Position;
+        rb.SyncedRotation = t.Rotation;
+        body.Orientation = rb.SyncedRotation.ToJitter();
+        body.Position = rb.SyncedPosition.ToJitter();
+        rb.CenterOffset = Vector3.Zero;
+        // take in the colliders below it, from static bodies or from a body further up
+        RebindColliders(rb.GameObject);
+        rb.RebuildShapes();
+        t.HasChanged = false;
+    }
+
+    public void RemoveBody(Rigidbody rb)
+    {
+        JitterBody? body = rb.JitterBody;
+        if (body is null) return;
+        var colliders = rb.Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            Collider c = colliders[i];
+            c.AttachedShape = null;
+            c.Body = null;
+            c.Stamp++;
+        }
+        colliders.Clear();
+        Jitter.Remove(body);
+        int index = rb.WorldIndex;
+        int last = bodies.Count - 1;
+        if (index != last)
+        {
+            bodies[index] = bodies[last];
+            bodies[index].WorldIndex = index;
+        }
+        bodies.RemoveAt(last);
+        rb.ForgetBody();
+    }
+
+    /// <summary>Lets every active collider in a hierarchy find its owner again.</summary>
+    public void RebindColliders(GameObject root)
+    {
+        scratchColliders.Clear();
+        root.GetComponentsInChildren(scratchColliders);
+        for (int i = 0; i < scratchColliders.Count; i++) scratchColliders[i].RefreshBinding();
+        scratchColliders.Clear();
+    }
+
+    // ---- static colliders ------------------------------------------------------------------
+
+    public void AddStatic(Collider c)
+    {
+        c.World = this;
+        c.BoundStatic = true;
+        c.SeenLayer = c.GameObject.Layer;
+        c.StaticIndex = statics.Count;
+        statics.Add(c);
+        c.RefreshStatic();
+        c.Transform.HasChanged = false;
+    }
+
+    public void RemoveStatic(Collider c)
+    {
+        if (c.StaticBody is not null) RemoveStaticBody(c);
+        int index = c.StaticIndex;
+        int last = statics.Count - 1;
+        if (index != last)
+        {
+            statics[index] = statics[last];
+            statics[index].StaticIndex = index;
+        }
+        statics.RemoveAt(last);
+        c.StaticIndex = -1;
+        c.BoundStatic = false;
+        c.StaticDirty = false;
+        c.Stamp++;
+    }
+
+    public JitterBody CreateStaticBody(Collider c)
+    {
+        JitterBody body = Jitter.CreateRigidBody();
+        body.MotionType = MotionType.Static;
+        body.Friction = DefaultFriction;
+        body.Tag = c;
+        return body;
+    }
+
+    /// <summary>Takes a static collider's body out of the world (it is out of use, or scaled to nothing).</summary>
+    public void RemoveStaticBody(Collider c)
+    {
+        Jitter.Remove(c.StaticBody!);
+        c.StaticBody = null;
+        c.AttachedShape = null;
+        c.Stamp++;
+    }
+
+    // ---- queries ---------------------------------------------------------------------------
+
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
+    {
+        hit = default;
+        float length = direction.Length();
+        if (!(maxDistance > 0f) || !(length > 1e-12f) || !float.IsFinite(length) || !float.IsFinite(origin.X + origin.Y + origin.Z)) return false;
+        if (dirtyBodies.Count > 0 || dirtyStatics.Count > 0) Flush();
+        Vector3 unit = direction / length;
+        rayMask = layerMask;
+        DynamicTree tree = Jitter.DynamicTree;
+        bool found = float.IsPositiveInfinity(maxDistance)
+            ? tree.RayCast(origin.ToJitter(), unit.ToJitter(), rayPreFilter, rayPostFilter, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
+            : tree.RayCast(origin.ToJitter(), unit.ToJitter(), maxDistance, rayPreFilter, rayPostFilter, out proxy, out normal, out lambda);
+        if (!found || proxy is not IColliderShape shape) return false;
+        hit = new RaycastHit
+        {
+            Collider = shape.Collider,
+            Point = origin + unit * lambda,
+            Normal = normal.ToNumerics(),
+            Distance = lambda,
+        };
+        return true;
+    }
+
+    bool RayPreFilter(IDynamicTreeProxy proxy) =>
+        proxy is IColliderShape shape && (rayMask & (1 << shape.Collider.GameObject.Layer)) != 0;
+
+    // a ray starting inside a shape reports it at distance 0 with no normal; such shapes are passed over
+    static bool RayPostFilter(DynamicTree.RayCastResult result) => result.Lambda > 0f || result.Normal != JVector.Zero;
+
+    public void Dispose()
+    {
+        if (Loop.Physics == this) Loop.Physics = null;
+        if (newest == this) newest = null;
+        Jitter.Dispose();
+    }
+}
