@@ -12,5 +12,7 @@ public static class GameSetup
     public static void Register()
     {
         SceneRegistry.Register("Empty", -1, static () => new GameObject("Empty scene"));
+        BikeTemplates.Register();
+        SceneRegistry.Register(IngameScene.Name, IngameScene.BuildIndex, IngameScene.Build);
     }
 }

@@ -14,6 +14,8 @@ public sealed class Mesh
     Vector3[] normals = [];
     Color32[] colors = [];
     int[] indices = [];
+    Vector2[] uvs = [];
+    float[] glow = [];
     SubMesh[] subMeshes = [];
 
     /// <summary>Creates an empty mesh.</summary>
@@ -40,19 +42,29 @@ public sealed class Mesh
     public ReadOnlySpan<Vector3> Vertices => vertices;
     public ReadOnlySpan<Vector3> Normals => normals;
     public ReadOnlySpan<Color32> Colors => colors;
-    /// <summary>Three per triangle, counter-clockwise seen from the front in the game's left-handed world.</summary>
+    /// <summary>Three per triangle, clockwise seen from the front in the game's left-handed world.</summary>
     public ReadOnlySpan<int> Indices => indices;
+    /// <summary>Texture coordinates, one per vertex, or empty when the mesh has none.</summary>
+    public ReadOnlySpan<Vector2> Uvs => uvs;
+    /// <summary>Per-vertex self-illumination 0–1 (lamps, lit windows, tail lights), or empty when nothing glows.</summary>
+    public ReadOnlySpan<float> Glow => glow;
     public ReadOnlySpan<SubMesh> SubMeshes => subMeshes;
     public int SubMeshCount => subMeshes.Length;
 
-    /// <summary>Replaces the geometry. Normals and colours may be null (filled in); submeshes default to one over all indices.</summary>
-    public void SetData(Vector3[] vertices, Vector3[]? normals, Color32[]? colors, int[] indices, SubMesh[]? subMeshes = null)
+    /// <summary>
+    /// Replaces the geometry. Normals and colours may be null (flat normals and white are filled in),
+    /// texture coordinates and glow may be null (none); submeshes default to one over all indices.
+    /// </summary>
+    public void SetData(Vector3[] vertices, Vector3[]? normals, Color32[]? colors, int[] indices, SubMesh[]? subMeshes = null,
+        Vector2[]? uvs = null, float[]? glow = null)
     {
         ArgumentNullException.ThrowIfNull(vertices);
         ArgumentNullException.ThrowIfNull(indices);
         if (indices.Length % 3 != 0) throw new ArgumentException("Indices come in threes.", nameof(indices));
         if (normals is not null && normals.Length != vertices.Length) throw new ArgumentException("One normal per vertex.", nameof(normals));
         if (colors is not null && colors.Length != vertices.Length) throw new ArgumentException("One colour per vertex.", nameof(colors));
+        if (uvs is not null && uvs.Length != vertices.Length) throw new ArgumentException("One texture coordinate per vertex.", nameof(uvs));
+        if (glow is not null && glow.Length != vertices.Length) throw new ArgumentException("One glow value per vertex.", nameof(glow));
         for (int i = 0; i < indices.Length; i++)
             if ((uint)indices[i] >= (uint)vertices.Length) throw new ArgumentException($"Index {indices[i]} is past the {vertices.Length} vertices.", nameof(indices));
         subMeshes ??= [new SubMesh(0, indices.Length)];
@@ -63,6 +75,8 @@ public sealed class Mesh
         this.vertices = vertices;
         this.indices = indices;
         this.subMeshes = subMeshes;
+        this.uvs = uvs ?? [];
+        this.glow = glow ?? [];
         this.colors = colors ?? Filled(vertices.Length, new Color32(255, 255, 255));
         this.normals = normals ?? FlatNormals(vertices, indices);
         RecalculateBounds();

@@ -1,0 +1,139 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Lanesplitter.Engine.Raylib;
+
+/// <summary>
+/// Runs the engine in a desktop window: the frame loop on the real clock, the scene drawn with the
+/// world shader, the UI over it, raylib's keyboard, mouse and gamepad fed to the input surface, the
+/// sources played through raylib audio, and screenshots.
+/// </summary>
+public sealed class WindowHost
+{
+    readonly WindowHostOptions options;
+
+    public WindowHost(WindowHostOptions options) => this.options = options;
+
+    /// <summary>Frames drawn in the run.</summary>
+    public long Frames { get; private set; }
+    /// <summary>Average frames per second over the run, first second left out.</summary>
+    public double AverageFramesPerSecond { get; private set; }
+
+    /// <summary>
+    /// Opens the window, loads <paramref name="startScene"/> into <paramref name="loop"/> and runs until the
+    /// window closes, the game quits, the time runs out or the timed screenshot is taken. Returns the exit
+    /// code: 0, or 1 when the window or the screenshot failed.
+    /// </summary>
+    public int Run(GameLoop loop, string startScene)
+    {
+        Rl.SetTraceLogLevel(Debug.TraceEnabled ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        Rl.SetConfigFlags(flags);
+        Rl.InitWindow(Math.Clamp(options.Width, 160, 16384), Math.Clamp(options.Height, 120, 16384), options.Title);
+        if (!Rl.IsWindowReady())
+        {
+            Debug.LogError("The window could not be opened (an X display and OpenGL 3.3 are needed).");
+            return 1;
+        }
+        try
+        {
+            return RunOpen(loop, startScene);
+        }
+        finally
+        {
+            Rl.CloseWindow();
+        }
+    }
+
+    // A game paused at time scale 0 never reaches a game time; the real clock bounds the wait too.
+    static bool ReachedGameTime(float seconds) => Time.TimeSinceStart >= seconds || Time.UnscaledTime >= seconds * 4f + 60f;
+
+    int RunOpen(GameLoop loop, string startScene)
+    {
+        // Escape is the game's back key, not a way out of the window
+        Rl.SetExitKey(KeyboardKey.Null);
+        Rl.SetWindowMinSize(320, 180);
+        if (options.Fullscreen)
+        {
+            int monitor = Rl.GetCurrentMonitor();
+            Rl.SetWindowSize(Rl.GetMonitorWidth(monitor), Rl.GetMonitorHeight(monitor));
+            Rl.ToggleFullscreen();
+        }
+
+        using var cache = new GpuCache();
+        using var world = new WorldRenderer(cache);
+        using var fonts = new FontSet();
+        using var ui = new UiRenderer(fonts, cache);
+        using var audio = new RaylibAudio();
+        var input = new RaylibInput();
+
+        input.Feed();
+        loop.LoadSceneNow(startScene);
+
+        var clock = Stopwatch.StartNew();
+        double last = 0, reportStart = 0, runStart = 0;
+        long reportFrames = 0, runFrames = 0;
+        int exitCode = 0;
+        bool screenshotPending = options.ScreenshotPath is not null;
+        float screenshotAt = options.ScreenshotAt ?? 0f;
+
+        while (true)
+        {
+            if (Rl.WindowShouldClose())
+            {
+                if (!Application.QuitRequested) Application.Quit();
+                break;
+            }
+            double now = clock.Elapsed.TotalSeconds;
+            float delta = (float)(now - last);
+            last = now;
+
+            input.Feed();
+            loop.RunFrame(delta);
+            audio.Update();
+
+            int width = Rl.GetScreenWidth(), height = Rl.GetScreenHeight();
+            Rl.BeginDrawing();
+            world.Draw(width, height, Time.UnscaledTime);
+            ui.Draw(width, height);
+            Rlgl.DrawRenderBatchActive();
+            cache.EndFrame();
+            Frames++;
+
+            if (Rl.IsKeyPressed(KeyboardKey.F12)) Screenshot.Save(Screenshot.NextPath(Application.PersistentDataPath));
+            bool done = Application.QuitRequested;
+            if (screenshotPending && ReachedGameTime(screenshotAt))
+            {
+                screenshotPending = false;
+                if (!Screenshot.Save(options.ScreenshotPath!)) exitCode = 1;
+                done = true;
+            }
+            if (options.QuitAfterSeconds is float limit && ReachedGameTime(limit)) done = true;
+
+            Rl.SwapScreenBuffer();
+            Rl.PollInputEvents();
+
+            if (now >= 1.0)
+            {
+                if (runFrames == 0) runStart = now;
+                runFrames++;
+                if (now > runStart) AverageFramesPerSecond = (runFrames - 1) / (now - runStart);
+            }
+            if (options.ReportFrameRate)
+            {
+                reportFrames++;
+                if (now - reportStart >= 5.0)
+                {
+                    Debug.Log($"frame rate {reportFrames / (now - reportStart):0.0} fps, {world.DrawCalls} draw calls, {world.Triangles} triangles, {cache.MeshCount} meshes uploaded, window {width}x{height}");
+                    reportStart = now;
+                    reportFrames = 0;
+                }
+            }
+            if (done) break;
+        }
+        if (options.ReportFrameRate) Debug.Log($"average frame rate {AverageFramesPerSecond:0.0} fps over {Frames} frames");
+        return exitCode;
+    }
+}

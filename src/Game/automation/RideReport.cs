@@ -1,0 +1,136 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Lanesplitter.Game;
+
+/// <summary>
+/// The figures of an automated run (<c>--report FILE</c>): frames and steps, game and wall time, what
+/// the ride achieved, how many vehicles, coin sets and boosters the traffic holds, memory and allocation,
+/// and the run's exceptions. <see cref="Attach"/> at the start of the run, <see cref="Write"/> at its end.
+/// </summary>
+/// <remarks>
+/// The ride's own figures are taken at the end of every frame, so they keep the values of the last frame
+/// of a ride even if the run ends in another scene. Allocation is measured from the first frame after one
+/// minute of game time, when every pool has filled.
+/// </remarks>
+public static class RideReport
+{
+    /// <summary>Game time after which allocation is counted.</summary>
+    public const float Warmupseconds = 60f;
+
+    /// <summary>The stored key of the saved coin total.</summary>
+    const string Coinstotalkey = "Totalcash";
+
+    static Stopwatch? wall;
+    static GameLoop? loop;
+    static long frames;
+    static long warmFrame = -1;
+    static long warmBytes;
+    static float distanceMetres;
+    static int coins, overtakes, crashes;
+    static int vehiclesCreated, poolSize, coinSets, boosters;
+    static bool wasHalted;
+
+    /// <summary>Starts collecting on the running loop; the figures count from here. Safe to call again (it starts over).</summary>
+    public static void Attach()
+    {
+        Clear();
+        loop = GameLoop.Current;
+        loop.FrameEnded -= Endofframe;
+        loop.FrameEnded += Endofframe;
+        wall = Stopwatch.StartNew();
+    }
+
+    static void Endofframe()
+    {
+        frames++;
+        if (warmFrame < 0 && Time.TimeSinceStart >= Warmupseconds)
+        {
+            warmFrame = frames;
+            warmBytes = GC.GetAllocatedBytesForCurrentThread();
+        }
+
+        if (Gamecontrol.Obj is not null)
+        {
+            distanceMetres = Gamecontrol.Travelleddistance;
+            coins = Gamecontrol.Collectedcoins;
+            // a ride halted by a crash (the only halt of a free ride) counts once until it rides again
+            bool halted = Gamecontrol.Gamestopnow;
+            if (halted && !wasHalted) crashes++;
+            wasHalted = halted;
+        }
+        if (UIcontrol.Obj is { } hud) overtakes = hud.Overtakenvehiclecount;
+        if (AIvehilcecontrol.Obj is { } traffic)
+        {
+            vehiclesCreated = traffic.Allvehilces.Count;
+            poolSize = traffic.Poolvehicles.Count;
+            coinSets = traffic.Coinsets.Count;
+            boosters = traffic.Boosters.Count;
+        }
+    }
+
+    /// <summary>Writes the figures as JSON to <paramref name="path"/>, replacing the file.</summary>
+    public static void Write(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+        Write(stream);
+    }
+
+    /// <summary>Writes the figures as JSON to a stream.</summary>
+    public static void Write(Stream stream)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        json.WriteStartObject();
+        json.WriteNumber("frames", frames);
+        json.WriteNumber("fixedSteps", loop?.FixedStepCount ?? 0);
+        json.WriteNumber("gameSeconds", Math.Round(Time.TimeSinceStart, 3));
+        json.WriteNumber("wallSeconds", Math.Round(wall?.Elapsed.TotalSeconds ?? 0, 3));
+        json.WriteNumber("distanceMetres", Math.Round(distanceMetres, 2));
+        json.WriteNumber("coins", coins);
+        json.WriteNumber("overtakes", overtakes);
+        json.WriteNumber("crashes", crashes);
+        json.WriteNumber("vehiclesCreated", vehiclesCreated);
+        json.WriteNumber("poolSize", poolSize);
+        json.WriteNumber("coinSets", coinSets);
+        json.WriteNumber("boosters", boosters);
+        // the rivals' spawner is not part of the ride yet
+        json.WriteNumber("rivals", 0);
+        if (warmFrame >= 0 && frames > warmFrame)
+            json.WriteNumber("allocatedBytesPerFrame", Math.Round((GC.GetAllocatedBytesForCurrentThread() - warmBytes) / (double)(frames - warmFrame), 1));
+        else
+            json.WriteNull("allocatedBytesPerFrame");
+        using (var process = Process.GetCurrentProcess()) json.WriteNumber("peakMemoryBytes", process.PeakWorkingSet64);
+        json.WriteNumber("exceptions", loop?.ExceptionCount ?? 0);
+        json.WriteStartObject("outcome");
+        // the results page and the race result come with the end of the ride
+        json.WriteBoolean("resultsShown", false);
+        json.WriteNull("won");
+        json.WriteNumber("coinsSaved", PlayerPrefs.GetInt(Coinstotalkey, 0));
+        json.WriteEndObject();
+        json.WriteEndObject();
+    }
+
+    static void Clear()
+    {
+        frames = 0;
+        warmFrame = -1;
+        warmBytes = 0;
+        distanceMetres = 0f;
+        coins = overtakes = crashes = 0;
+        vehiclesCreated = poolSize = coinSets = boosters = 0;
+        wasHalted = false;
+    }
+
+    /// <summary>Program start: nothing collected, attached to no loop.</summary>
+    internal static void ResetStatics()
+    {
+        if (loop is not null) loop.FrameEnded -= Endofframe;
+        loop = null;
+        wall = null;
+        Clear();
+    }
+}

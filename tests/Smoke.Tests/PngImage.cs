@@ -1,0 +1,98 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+
+namespace Lanesplitter.Smoke.Tests;
+
+/// <summary>Reads the PNG files the program writes (8-bit RGB or RGBA, not interlaced) into RGBA pixels.</summary>
+internal sealed class PngImage
+{
+    public int Width { get; }
+    public int Height { get; }
+    /// <summary>Four bytes per pixel, rows from the top.</summary>
+    public byte[] Rgba { get; }
+
+    PngImage(int width, int height, byte[] rgba)
+    {
+        Width = width;
+        Height = height;
+        Rgba = rgba;
+    }
+
+    public static PngImage Load(string path)
+    {
+        byte[] file = File.ReadAllBytes(path);
+        ReadOnlySpan<byte> signature = [137, 80, 78, 71, 13, 10, 26, 10];
+        if (file.Length < 8 || !file.AsSpan(0, 8).SequenceEqual(signature)) throw new InvalidDataException($"{path} is not a PNG file.");
+        int width = 0, height = 0, channels = 0;
+        using var compressed = new MemoryStream();
+        for (int at = 8; at + 8 <= file.Length;)
+        {
+            int length = BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(at));
+            string type = System.Text.Encoding.ASCII.GetString(file, at + 4, 4);
+            ReadOnlySpan<byte> data = file.AsSpan(at + 8, length);
+            if (type == "IHDR")
+            {
+                width = BinaryPrimitives.ReadInt32BigEndian(data);
+                height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
+                if (data[8] != 8 || data[12] != 0) throw new InvalidDataException("Only 8-bit, non-interlaced pictures are read.");
+                channels = data[9] switch
+                {
+                    2 => 3,
+                    6 => 4,
+                    _ => throw new InvalidDataException($"Colour type {data[9]} is not read."),
+                };
+            }
+            else if (type == "IDAT") compressed.Write(data);
+            else if (type == "IEND") break;
+            at += 12 + length;
+        }
+        if (width <= 0 || height <= 0) throw new InvalidDataException($"{path} has no picture header.");
+
+        int stride = width * channels;
+        var raw = new byte[(stride + 1) * height];
+        compressed.Position = 0;
+        using (var inflate = new ZLibStream(compressed, CompressionMode.Decompress))
+            inflate.ReadExactly(raw);
+
+        var rgba = new byte[width * height * 4];
+        var previous = new byte[stride];
+        var row = new byte[stride];
+        for (int y = 0; y < height; y++)
+        {
+            int filter = raw[y * (stride + 1)];
+            Array.Copy(raw, y * (stride + 1) + 1, row, 0, stride);
+            for (int i = 0; i < stride; i++)
+            {
+                int left = i >= channels ? row[i - channels] : 0;
+                int up = previous[i];
+                int upLeft = i >= channels ? previous[i - channels] : 0;
+                row[i] = (byte)(row[i] + filter switch
+                {
+                    0 => 0,
+                    1 => left,
+                    2 => up,
+                    3 => (left + up) / 2,
+                    4 => Paeth(left, up, upLeft),
+                    _ => throw new InvalidDataException($"Row filter {filter} is unknown."),
+                });
+            }
+            for (int x = 0; x < width; x++)
+            {
+                int o = (y * width + x) * 4;
+                rgba[o] = row[x * channels];
+                rgba[o + 1] = row[x * channels + 1];
+                rgba[o + 2] = row[x * channels + 2];
+                rgba[o + 3] = channels == 4 ? row[x * channels + 3] : (byte)255;
+            }
+            (previous, row) = (row, previous);
+        }
+        return new PngImage(width, height, rgba);
+    }
+
+    static int Paeth(int a, int b, int c)
+    {
+        int p = a + b - c;
+        int pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
+        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
+    }
+}

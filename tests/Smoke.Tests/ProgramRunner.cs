@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using System.Reflection;
+
+namespace Lanesplitter.Smoke.Tests;
+
+/// <summary>Finds the built program and runs it under Xvfb.</summary>
+internal static class ProgramRunner
+{
+    public const string XvfbRun = "xvfb-run";
+
+    public static bool OnCi => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI"));
+
+    public static bool XvfbAvailable => FindOnPath(XvfbRun) is not null;
+
+    /// <summary>The program's main assembly, built in the same configuration as these tests.</summary>
+    public static string ProgramPath()
+    {
+        string root = RepositoryRoot();
+        string? configuration = typeof(ProgramRunner).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .FirstOrDefault(a => a.Key == "Configuration")?.Value;
+        foreach (string? candidate in new[] { configuration, "Release", "Debug" })
+        {
+            if (string.IsNullOrEmpty(candidate)) continue;
+            string path = Path.Combine(root, "src", "Lanesplitter", "bin", candidate, "net10.0", "Lanesplitter.dll");
+            if (File.Exists(path)) return path;
+        }
+        throw new FileNotFoundException($"The program is not built under {Path.Combine(root, "src", "Lanesplitter", "bin")}.");
+    }
+
+    /// <summary>Runs the program with arguments in a 1280×720 virtual screen; the exit code and everything it printed.</summary>
+    public static (int ExitCode, string Output) RunUnderXvfb(IEnumerable<string> programArguments, TimeSpan timeout)
+    {
+        string xvfb = FindOnPath(XvfbRun) ?? throw new InvalidOperationException($"{XvfbRun} is not installed (apt-get install xvfb).");
+        var start = new ProcessStartInfo(xvfb)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", ProgramPath() }) start.ArgumentList.Add(a);
+        foreach (string a in programArguments) start.ArgumentList.Add(a);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("The program did not start.");
+        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            return (-1, $"timed out after {timeout.TotalSeconds:0} s\n{stdout.Result}\n{stderr.Result}");
+        }
+        process.WaitForExit();
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    static string RepositoryRoot()
+    {
+        for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "Lanesplitter.slnx"))) return d.FullName;
+        throw new DirectoryNotFoundException("Lanesplitter.slnx was not found above the test's folder.");
+    }
+
+    static string? FindOnPath(string name)
+    {
+        foreach (string folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            string path = Path.Combine(folder, name);
+            if (File.Exists(path)) return path;
+        }
+        return null;
+    }
+}

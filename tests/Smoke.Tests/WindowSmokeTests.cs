@@ -1,0 +1,32 @@
+namespace Lanesplitter.Smoke.Tests;
+
+/// <summary>The real program in a real window under Xvfb: it starts, draws, saves a screenshot and quits.</summary>
+public class WindowSmokeTests
+{
+    public static TheoryData<string, float> Scenes => new()
+    {
+        { "Showcase", 2f },
+        { "ShowcaseNight", 2f },
+    };
+
+    [WindowTheory]
+    [MemberData(nameof(Scenes))]
+    public void A_scene_draws_a_picture_with_content(string scene, float at)
+    {
+        string folder = Directory.CreateTempSubdirectory("lanesplitter-smoke-").FullName;
+        string shot = Path.Combine(folder, $"{scene}.png");
+        var (exitCode, output) = ProgramRunner.RunUnderXvfb(
+            ["--scene", scene, "--width", "1280", "--height", "720", "--screenshot", shot, "--at", at.ToString(System.Globalization.CultureInfo.InvariantCulture),
+             "--data-dir", Path.Combine(folder, "data"), "--seed", "1"],
+            TimeSpan.FromSeconds(150));
+
+        Assert.True(exitCode == 0, $"the program exited with {exitCode}:\n{output}");
+        Assert.True(File.Exists(shot), $"no screenshot was written:\n{output}");
+        PngImage picture = PngImage.Load(shot);
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+
+        var report = PictureCheck.Examine(picture);
+        Assert.True(report.DistinctColours >= 64, $"{shot} has only {report.DistinctColours} colours: nearly blank.");
+        Assert.True(report.CommonestShare <= 0.6, $"{shot} is {report.CommonestShare:P0} one colour.");
+    }
+}
