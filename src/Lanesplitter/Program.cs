@@ -26,7 +26,9 @@ var root = new RootCommand("Lanesplitter: motorbike racing in highway traffic.")
 root.Validators.Add(result =>
 {
     if (result.GetValue(seconds) is <= 0f) result.AddError("--seconds must be greater than 0.");
-    if (result.GetValue(width) < 320 || result.GetValue(height) < 240) result.AddError("--width and --height must be at least 320 × 240.");
+    // defaults are not applied inside a validator: an option left out is fine
+    if (result.GetResult(width) is { Implicit: false } && result.GetValue(width) < 320) result.AddError("--width must be at least 320.");
+    if (result.GetResult(height) is { Implicit: false } && result.GetValue(height) < 240) result.AddError("--height must be at least 240.");
     if ((result.GetValue(screenshot) is null) != (result.GetValue(at) is null)) result.AddError("--screenshot and --at go together.");
     if (result.GetValue(at) is < 0f) result.AddError("--at must not be negative.");
     if (result.GetValue(headless) && result.GetValue(screenshot) is not null) result.AddError("--screenshot needs the window; drop --headless.");
