@@ -41,6 +41,13 @@ internal sealed class RaylibInput
         }
         hadFocus = true;
 
+        // a key pressed and let go between two frames shows only in raylib's queue of presses: feed it as
+        // a press and a release, which the input surface turns into one frame of key-down
+        for (KeyboardKey k = (KeyboardKey)Rl.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Rl.GetKeyPressed())
+        {
+            Key key = ToKey(k);
+            if (key != Key.None && !Rl.IsKeyDown(k)) { InputFeed.SetKey(key, true); InputFeed.SetKey(key, false); }
+        }
         for (int i = 0; i < Keys.Length; i++) InputFeed.SetKey(Keys[i].Key, Rl.IsKeyDown(Keys[i].Raylib));
 
         InputFeed.SetMousePosition(Rl.GetMousePosition());
@@ -81,6 +88,13 @@ internal sealed class RaylibInput
         InputFeed.SetGamepadStick(DeadZone(stick));
     }
 
+    static Key ToKey(KeyboardKey k)
+    {
+        for (int i = 0; i < Keys.Length; i++)
+            if (Keys[i].Raylib == k) return Keys[i].Key;
+        return Key.None;
+    }
+
     static Vector2 DeadZone(Vector2 stick)
     {
         float length = stick.Length();
@@ -92,6 +106,7 @@ internal sealed class RaylibInput
     static void DrainText()
     {
         while (Rl.GetCharPressed() != 0) { }
+        while (Rl.GetKeyPressed() != 0) { }
     }
 
     static (Key, KeyboardKey)[] BuildKeyTable()

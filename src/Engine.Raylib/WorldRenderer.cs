@@ -189,6 +189,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.Vertex3f(1f, 1f, 1f);
         Rlgl.Vertex3f(-1f, 1f, 1f);
         Rlgl.End();
+        // the quad waits in rlgl's batch: draw it now, while depth writes are still off, or the sky
+        // would fill the depth buffer and hide every see-through surface drawn after it
+        Rlgl.DrawRenderBatchActive();
         Rl.EndShaderMode();
         Rlgl.EnableDepthMask();
     }
@@ -439,7 +442,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     void SetCulling(bool on)
     {
         if (on == !cullingOff) return;
-        Rlgl.DrawRenderBatchActive();
+        // no batch flush here: a flush ends with no program bound, and the world passes draw their own
+        // vertex arrays with a bound program (the sky flushes its batch itself)
         if (on) Rlgl.EnableBackfaceCulling(); else Rlgl.DisableBackfaceCulling();
         cullingOff = !on;
     }

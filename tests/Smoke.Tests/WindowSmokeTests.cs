@@ -3,22 +3,25 @@ namespace Lanesplitter.Smoke.Tests;
 /// <summary>The real program in a real window under Xvfb: it starts, draws, saves a screenshot and quits.</summary>
 public class WindowSmokeTests
 {
-    public static TheoryData<string, float> Scenes => new()
+    public static TheoryData<string, float, string> Scenes => new()
     {
-        { "Showcase", 2f },
-        { "ShowcaseNight", 2f },
+        { "Showcase", 2f, "" },
+        { "ShowcaseNight", 2f, "" },
+        // a ride: the bike is under way after its 5-second intro
+        { "Ingame", 8f, "--mode free --two-way" },
+        { "Ingame", 8f, "--mode free --night --bike 4" },
     };
 
     [WindowTheory]
     [MemberData(nameof(Scenes))]
-    public void A_scene_draws_a_picture_with_content(string scene, float at)
+    public void A_scene_draws_a_picture_with_content(string scene, float at, string rideOptions)
     {
         string folder = Directory.CreateTempSubdirectory("lanesplitter-smoke-").FullName;
         string shot = Path.Combine(folder, $"{scene}.png");
-        var (exitCode, output) = ProgramRunner.RunUnderXvfb(
+        string[] arguments =
             ["--scene", scene, "--width", "1280", "--height", "720", "--screenshot", shot, "--at", at.ToString(System.Globalization.CultureInfo.InvariantCulture),
-             "--data-dir", Path.Combine(folder, "data"), "--seed", "1"],
-            TimeSpan.FromSeconds(150));
+             "--data-dir", Path.Combine(folder, "data"), "--seed", "1", .. rideOptions.Split(' ', StringSplitOptions.RemoveEmptyEntries)];
+        var (exitCode, output) = ProgramRunner.RunUnderXvfb(arguments, TimeSpan.FromSeconds(150));
 
         Assert.True(exitCode == 0, $"the program exited with {exitCode}:\n{output}");
         Assert.True(File.Exists(shot), $"no screenshot was written:\n{output}");

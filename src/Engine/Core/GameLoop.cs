@@ -285,6 +285,8 @@ public sealed class GameLoop
         }
         pendingScene = null;
         pendingSceneIndex = -1;
+        // lighting belongs to the scene: a night ride's must not leak into the next scene
+        RenderSettings.ResetToDefaults();
         ActiveScene = new Scene(entry.Name, entry.BuildIndex);
         try { BuildDeferred(() => { entry.Build(); return 0; }); }
         catch (Exception e) { CountException(e); }

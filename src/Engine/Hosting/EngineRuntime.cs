@@ -41,6 +41,7 @@ public static class EngineRuntime
         SceneManager.ResetEvents();
         GameLoop loop = GameLoop.Restart();
         AudioSystem.Reset();
+        RenderSettings.ResetToDefaults();
         if (settings.InMemoryStore) PlayerPrefs.UseMemory();
         else PlayerPrefs.UseFile(Path.Combine(settings.DataPath, PlayerPrefs.FileName));
         return loop;
