@@ -200,7 +200,17 @@ public static class RenderShowcase
         button.BindKey(Key.Enter);
         Text buttonLabel = Label(buttonRect, "PLAY", 34f, Color.White, bold: true, TextAlignment.MiddleCenter, Vector2.Zero, new Vector2(300f, 72f), anchor: new Vector2(0.5f, 0.5f), pivot: new Vector2(0.5f, 0.5f));
         int presses = 0;
-        button.OnClick += () => buttonLabel.Value = $"PLAY ({++presses})";
+        AudioSource sound = director.GameObject.AddComponent<AudioSource>();
+        AudioClip blip = Blip();
+        button.OnClick += () =>
+        {
+            buttonLabel.Value = $"PLAY ({++presses})";
+            sound.PlayOneShot(blip, 0.8f);
+        };
+        director.Hum = director.GameObject.AddComponent<AudioSource>();
+        director.Hum.Clip = EngineHum();
+        director.Hum.Loop = true;
+        director.Hum.Volume = 0.25f;
 
         if (stress)
         {
@@ -210,6 +220,36 @@ public static class RenderShowcase
             fpsBack.CornerRadius = 14f;
             director.FrameRateText = Label(fps, "", 26f, Color.White, bold: true, TextAlignment.MiddleCenter, Vector2.Zero, new Vector2(360f, 48f), anchor: new Vector2(0.5f, 0.5f), pivot: new Vector2(0.5f, 0.5f));
         }
+    }
+
+    // ---- sounds ------------------------------------------------------------------------------
+
+    const int SampleRate = 44100;
+
+    /// <summary>A second of a low engine note; whole periods only, so the loop has no seam.</summary>
+    static AudioClip EngineHum()
+    {
+        var samples = new float[SampleRate];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            double t = i / (double)SampleRate;
+            double phase = t * 90.0 % 1.0;
+            samples[i] = (float)(0.45 * (2.0 * phase - 1.0) + 0.25 * Math.Sin(Math.Tau * 180.0 * t) + 0.1 * Math.Sin(Math.Tau * 45.0 * t));
+        }
+        return AudioClip.Create("Hum", samples, SampleRate, 1);
+    }
+
+    /// <summary>A short rising blip for the button.</summary>
+    static AudioClip Blip()
+    {
+        var samples = new float[SampleRate / 8];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            double t = i / (double)SampleRate;
+            double envelope = Math.Exp(-t * 30.0);
+            samples[i] = (float)(0.6 * envelope * Math.Sin(Math.Tau * (660.0 + 2400.0 * t) * t));
+        }
+        return AudioClip.Create("Blip", samples, SampleRate, 1);
     }
 
     static RectTransform Element(string name, RectTransform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size, Vector2? pivot = null)
@@ -424,11 +464,16 @@ public static class RenderShowcase
         public Text? Subtitle, TimerText, FrameRateText;
         public Image? Gauge, Timer;
         public InputField? Field;
+        public AudioSource? Hum;
         int shownSeconds = -1;
         int frames;
         float frameClock, logClock;
 
-        protected override void Start() => Field?.Focus();
+        protected override void Start()
+        {
+            Field?.Focus();
+            Hum?.Play();
+        }
 
         protected override void Update()
         {

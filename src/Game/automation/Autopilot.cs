@@ -23,8 +23,10 @@ public class Autopilot : Behaviour
     const float Raybehind = 4f;
     const float Decideinterval = 0.1f;
     const float Closeenough = 0.15f;
+    // half the bike's width, with a little room
+    const float Halfwidth = 0.45f;
     // a change of lane costs this much clear road per unit sideways; oncoming lanes cost extra
-    const float Sidewayscost = 4f, Oncomingcost = 25f, Keepbonus = 6f;
+    const float Sidewayscost = 2f, Oncomingcost = 25f, Keepbonus = 6f, Passingroom = 20f;
 
     static readonly int trafficMask = LayerMask.Of(TrafficLayers.Vehicle) | LayerMask.Of(TrafficLayers.Crashed);
 
@@ -104,10 +106,9 @@ public class Autopilot : Behaviour
     {
         for (int i = 0; i < candidates.Length; i++)
         {
-            var origin = new Vector3(candidates[i], at.Y, at.Z - Raybehind);
-            clear[i] = Physics.Raycast(origin, Vector3.Forward, out RaycastHit hit, Lookahead + Raybehind, trafficMask)
-                ? hit.Distance - Raybehind
-                : Lookahead;
+            // the bike's width: its middle and both its sides must pass
+            float c = candidates[i];
+            clear[i] = MathF.Min(Clearahead(c, at), MathF.Min(Clearahead(c - Halfwidth, at), Clearahead(c + Halfwidth, at)));
         }
 
         int here = Nearest(at.X);
@@ -115,14 +116,15 @@ public class Autopilot : Behaviour
         float choice = candidates[here];
         for (int i = 0; i < candidates.Length; i++)
         {
-            // the way there is only as clear as its most crowded lane
+            // the places passed on the way need only be clear for the moment the bike crosses them
             float way = clear[i];
             int step = i < here ? 1 : -1;
-            for (int k = i; k != here; k += step) way = MathF.Min(way, clear[k]);
+            for (int k = i + step; k != here + step; k += step) way = MathF.Min(way, clear[k] + Passingroom);
+            if (i == here) way = clear[here];
             float score = way - Sidewayscost * MathF.Abs(candidates[i] - at.X);
             if (AIvehilcecontrol.Istwoway && candidates[i] < -1f) score -= Oncomingcost;
-            // keep to a decision unless another lane is clearly better
-            if (candidates[i] == targetx) score += Keepbonus;
+            // keep to a decision unless another place is clearly better
+            if (candidates[i] == targetx && clear[i] > Passingroom) score += Keepbonus;
             if (score > best)
             {
                 best = score;
@@ -130,6 +132,14 @@ public class Autopilot : Behaviour
             }
         }
         return choice;
+    }
+
+    static float Clearahead(float x, Vector3 at)
+    {
+        var origin = new Vector3(x, at.Y, at.Z - Raybehind);
+        return Physics.Raycast(origin, Vector3.Forward, out RaycastHit hit, Lookahead + Raybehind, trafficMask)
+            ? hit.Distance - Raybehind
+            : Lookahead;
     }
 
     static int Nearest(float x)

@@ -3,9 +3,9 @@ namespace Lanesplitter.Game;
 /// <summary>
 /// The player's bike. It does not drive through the physics engine: each physics step it sets its own
 /// forward velocity and moves itself sideways; its body only carries the vertical motion, contacts and
-/// triggers.
+/// triggers. What happens when it touches something is in Gamecontrol.Contacts.cs.
 /// </summary>
-public class Gamecontrol : Behaviour
+public partial class Gamecontrol : Behaviour
 {
     // ---- live ride state, read across the ride ------------------------------------------------
 

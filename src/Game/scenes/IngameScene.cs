@@ -45,8 +45,8 @@ public static class IngameScene
         MeshRenderer.AddTo(horizon, HorizonModel.Get(), HorizonModel.Materials());
         var follow = horizon.AddComponent<Followcam>();
         follow.Playeobj = rig;
-        // the range stays at ground level, a fixed distance ahead of the camera
-        follow.Height = -Chaseheight;
+        // the range stays at road level, a fixed distance ahead of the camera
+        follow.Height = -(Rideheight + Chaseheight);
         follow.Distance = -HorizonModel.Ahead;
 
         var sunObject = new GameObject("Directionallight");

@@ -22,6 +22,12 @@ public class MovingAICar : Behaviour
     /// <summary>The tag of traffic bodies.</summary>
     public const string Aitag = "AI";
 
+    /// <summary>
+    /// A driving vehicle neither turns nor changes its height: its velocity is set level every step, so
+    /// holding the height spares the physics a resting contact with the road per vehicle. A crash frees both.
+    /// </summary>
+    public const RigidbodyConstraints Drivingconstraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
+
     const float Wheelturn = 10f;
     const float Wheelradius = 0.75f;
     const float Poolcheckinterval = 1f;
@@ -113,7 +119,7 @@ public class MovingAICar : Behaviour
         if (Myrigidbody is not null)
         {
             Myrigidbody.AngularDrag = 0f;
-            Myrigidbody.Constraints = RigidbodyConstraints.FreezeRotation;
+            Myrigidbody.Constraints = Drivingconstraints;
         }
         Transform.LocalEulerAngles = Vector3.Zero;
         if (Bodyobj is not null)
@@ -271,7 +277,7 @@ public class MovingAICar : Behaviour
         Istwoway = false;
     }
 
-    /// <summary>Frees every rotation, so a hit vehicle tumbles.</summary>
+    /// <summary>Removes every constraint, so a hit vehicle falls onto the road and tumbles.</summary>
     public void Resetrigidbody()
     {
         if (Myrigidbody is not null) Myrigidbody.Constraints = RigidbodyConstraints.None;

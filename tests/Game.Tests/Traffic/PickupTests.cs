@@ -75,8 +75,9 @@ public class PickupTests
         ride.RunSeconds(1f);
         Assert.Equal(Coinset.Runningspeed, set._Coinsetrigidbody!.Velocity.Z, 1);
 
-        // the rider closes in: at the next check the set stops, its coins stop spinning and the checks end
-        rider.Teleport(set.Transform.Position.Z - 40f);
+        // the rider passes it: within the next check (it runs on meanwhile) the set stops, its coins stop
+        // spinning and the checks end
+        rider.Teleport(set.Transform.Position.Z + 5f);
         ride.RunSeconds(2.1f);
         Assert.False(set.Movenow);
         Assert.All(set.Allanimators, spin => Assert.False(spin.Enabled));
@@ -144,7 +145,7 @@ public class PickupTests
         ride.RunSeconds(2.1f);
         Assert.True(booster.GameObject.ActiveSelf);
         Assert.True(booster.Movenow);
-        rider.Teleport(booster.Transform.Position.Z + 60f);
+        rider.Teleport(booster.Transform.Position.Z + 120f);
         ride.RunSeconds(2.1f);
         Assert.False(booster.GameObject.ActiveSelf);
 
@@ -177,7 +178,7 @@ public class PickupTests
         Assert.Equal(z, booster.Transform.Position.Z);
 
         Gamecontrol.Gamestopnow = false;
-        ride.Step(2);
+        ride.Step(5);
         Assert.False(booster.IsKinematic);
         Assert.True(booster.Transform.Position.Z > z);
     }

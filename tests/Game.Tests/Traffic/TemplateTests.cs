@@ -28,8 +28,8 @@ public class TemplateTests
         Assert.Equal(TrafficLayers.Vehicle, proper.Layer);
         BoxCollider box = proper.GetComponent<BoxCollider>()!;
         Assert.False(box.IsTrigger);
-        // it stands on the road where the spawner puts it, and fits its lane
-        Assert.Equal(-AIvehilcecontrol.Spawnheight, box.Center.Y - box.Size.Y * 0.5f, 3);
+        // it drives just above the road where the spawner puts it, and fits its lane
+        Assert.Equal(-AIvehilcecontrol.Spawnheight + TrafficTemplates.Roadclearance, box.Center.Y - box.Size.Y * 0.5f, 3);
         Assert.InRange(box.Size.X, 1.6f, 2.25f);
 
         WheelCollider?[] colliders = [car.FrontLeftWheel, car.FrontRightWheel, car.RearLeftWheel, car.RearRightWheel];

@@ -125,7 +125,7 @@ public class VehicleTests
         car.GameObject.SetActive(true);
         Assert.Equal(TrafficLayers.Vehicle, car.Bodyobj.Layer);
         Assert.Equal("AI", car.Bodyobj.Tag);
-        Assert.Equal(RigidbodyConstraints.FreezeRotation, car.Myrigidbody.Constraints);
+        Assert.Equal(MovingAICar.Drivingconstraints, car.Myrigidbody.Constraints);
         Assert.Equal(Quaternion.Identity, car.Transform.Rotation);
     }
 

@@ -381,10 +381,19 @@ internal static class TrafficModel
     static void Bus(MeshBuilder b, TrafficDesign d)
     {
         float l = d.Length, w = d.Width, h = d.Height, half = l * 0.5f;
-        float floor = 0.35f;
+        float floor = 0.35f, archTop = 1.1f, arch = d.Wheelradius + 0.12f;
         b.SubMesh = PaintSubmesh;
-        b.AddFrustum(new Vector3(0f, (floor + h) * 0.5f, 0f), new Vector2(w, l), new Vector2(w - 0.08f, l - 0.12f), h - floor, Paint);
+        // the upper body whole, the lower body in three pieces round the wheel arches
+        b.AddFrustum(new Vector3(0f, (archTop + h) * 0.5f, 0f), new Vector2(w, l), new Vector2(w - 0.08f, l - 0.12f), h - archTop, Paint);
+        float frontArch = d.Frontaxle, rearArch = d.Rearaxle;
+        Lowerpiece(b, w, floor, archTop, half, frontArch + arch);
+        Lowerpiece(b, w, floor, archTop, frontArch - arch, rearArch + arch);
+        Lowerpiece(b, w, floor, archTop, rearArch - arch, -half);
         b.AddBox(new Vector3(0f, h + 0.18f, -half + 2.5f), new Vector3(w - 0.6f, 0.34f, 2.2f), PaintLow);
+        b.SubMesh = TrimSubmesh;
+        // dark wheel wells, so the arches are not see-through
+        b.AddBox(new Vector3(0f, (floor + archTop) * 0.5f, frontArch), new Vector3(w - 0.5f, archTop - floor, arch * 2f), Chassis);
+        b.AddBox(new Vector3(0f, (floor + archTop) * 0.5f, rearArch), new Vector3(w - 0.5f, archTop - floor, arch * 2f), Chassis);
         b.SubMesh = TrimSubmesh;
         // the window band down both sides, with pillars between the panes
         float glassBottom = 1.35f, glassTop = h - 0.3f;
@@ -394,13 +403,12 @@ internal static class TrafficModel
             b.AddPanel(new Vector3(x, (glassBottom + glassTop) * 0.5f, -0.25f), new Vector2(l - 1.3f, glassTop - glassBottom), new Vector3(side, 0f, 0f), GlassLight);
             for (float z = -half + 1f; z < half - 1f; z += 1.45f)
                 b.AddPanel(new Vector3(x + side * 0.004f, (glassBottom + glassTop) * 0.5f, z), new Vector2(0.1f, glassTop - glassBottom), new Vector3(side, 0f, 0f), Plastic);
-            b.AddPanel(new Vector3(x, 0.85f, 0f), new Vector2(l - 0.4f, 0.1f), new Vector3(side, 0f, 0f), Plastic);
+            b.AddPanel(new Vector3(x, 1.2f, 0f), new Vector2(l - 0.4f, 0.1f), new Vector3(side, 0f, 0f), Plastic);
         }
         // the big windscreen, the door on the right, the rear window
         b.AddPanel(new Vector3(0f, (1.05f + h - 0.35f) * 0.5f, half + 0.006f), new Vector2(w - 0.2f, h - 0.35f - 1.05f), Vector3.UnitZ, Glass);
         b.AddPanel(new Vector3(w * 0.5f + 0.008f, (floor + glassTop) * 0.5f, half - 1.3f), new Vector2(1.1f, glassTop - floor - 0.1f), Vector3.UnitX, Glass);
         b.AddPanel(new Vector3(0f, (glassBottom + glassTop) * 0.5f + 0.1f, -half - 0.006f), new Vector2(w - 0.5f, glassTop - glassBottom - 0.3f), -Vector3.UnitZ, GlassLight);
-        b.AddBox(new Vector3(0f, floor + 0.14f, 0f), new Vector3(w + 0.02f, 0.26f, l - 0.1f), Plastic);
         b.AddBox(new Vector3(0f, 0.5f, half - 0.04f), new Vector3(w, 0.32f, 0.14f), Bumper);
         b.AddBox(new Vector3(0f, 0.5f, -half + 0.04f), new Vector3(w, 0.32f, 0.14f), Bumper);
         b.AddPanel(new Vector3(0f, 0.5f, half + 0.036f), new Vector2(0.52f, 0.12f), Vector3.UnitZ, Plate);
@@ -410,6 +418,17 @@ internal static class TrafficModel
             b.AddPanel(new Vector3(side * (w * 0.5f - 0.32f), 0.78f, half + 0.006f), new Vector2(0.38f, 0.16f), Vector3.UnitZ, Head);
         b.Glow = 0f;
         Heavyrear(b, d, 0.9f);
+    }
+
+    /// <summary>A piece of a lower body between <paramref name="front"/> and <paramref name="back"/> (z), with a dark skirt.</summary>
+    static void Lowerpiece(MeshBuilder b, float w, float bottom, float top, float front, float back)
+    {
+        float length = front - back, mid = (front + back) * 0.5f;
+        b.SubMesh = PaintSubmesh;
+        b.AddBox(new Vector3(0f, (bottom + top) * 0.5f + 0.06f, mid), new Vector3(w, top - bottom - 0.12f, length), Paint);
+        b.SubMesh = TrimSubmesh;
+        b.AddBox(new Vector3(0f, bottom + 0.06f, mid), new Vector3(w + 0.02f, 0.12f, length), Plastic);
+        b.SubMesh = PaintSubmesh;
     }
 
     static void Lorry(MeshBuilder b, TrafficDesign d)

@@ -17,6 +17,8 @@ public static class TrafficTemplates
     // the overtake trigger reaches a lane's width beyond each side, above the braking rays' height
     const float Triggerreach = 2.4f, Triggerbottom = 0.75f, Triggerheight = 0.9f;
     const float Rayheight = 0.45f;
+    /// <summary>Gap between a driving vehicle's body box and the road.</summary>
+    public const float Roadclearance = 0.03f;
 
     static readonly Dictionary<int, VehicleMeshes> meshes = new();
     static readonly Dictionary<int, Material[]> paints = new();
@@ -106,10 +108,12 @@ public static class TrafficTemplates
         var proper = new GameObject(d.Title, root.Transform) { Tag = MovingAICar.Aitag, Layer = TrafficLayers.Vehicle };
         var body = proper.AddComponent<Rigidbody>();
         body.Mass = d.Mass;
-        body.Constraints = RigidbodyConstraints.FreezeRotation;
+        body.Constraints = MovingAICar.Drivingconstraints;
+        // the body floats a hair above the road: its height is held while it drives (no resting contact to
+        // solve every step), and a hit vehicle drops the hair onto the road as it starts to tumble
         var box = proper.AddComponent<BoxCollider>();
-        box.Center = new Vector3(0f, ground + d.Height * 0.5f, 0f);
-        box.Size = new Vector3(d.Width, d.Height, d.Length);
+        box.Center = new Vector3(0f, ground + Roadclearance + (d.Height - Roadclearance) * 0.5f, 0f);
+        box.Size = new Vector3(d.Width, d.Height - Roadclearance, d.Length);
 
         var model = new GameObject("Body", proper.Transform);
         model.Transform.LocalPosition = new Vector3(0f, ground, 0f);
@@ -174,11 +178,13 @@ public static class TrafficTemplates
         triggerBox.Center = new Vector3(0f, ground + Triggerbottom + Triggerheight * 0.5f, 0f);
         triggerBox.Size = new Vector3(d.Width + Triggerreach * 2f, Triggerheight, MathF.Max(d.Length * 0.5f, 2f));
 
-        AudioSource engine = Sound(proper, "Enginesound");
+        // on the vehicle itself, ahead of its controller: a reused vehicle starts its sounds as it is
+        // switched on, before its children are
+        AudioSource engine = Sound(proper);
         AudioSource? siren = null;
         if (d.Kind == TrafficKind.Police)
         {
-            siren = Sound(proper, "Siren");
+            siren = Sound(proper);
             Beacon(proper, "BeaconL", -0.27f, ground + d.Height + 0.13f, blue: true);
             Beacon(proper, "BeaconR", 0.27f, ground + d.Height + 0.13f, blue: false);
         }
@@ -208,10 +214,9 @@ public static class TrafficTemplates
         return root;
     }
 
-    static AudioSource Sound(GameObject owner, string name)
+    static AudioSource Sound(GameObject owner)
     {
-        var holder = new GameObject(name, owner.Transform);
-        var source = holder.AddComponent<AudioSource>();
+        var source = owner.AddComponent<AudioSource>();
         source.SpatialBlend = 1f;
         source.RolloffMode = AudioRolloffMode.Linear;
         return source;

@@ -1,0 +1,237 @@
+using System.Globalization;
+
+namespace Lanesplitter.Game;
+
+// The heads-up display and the on-screen controls: the switch between button and tilt steering, the
+// overtake popups, the coin counter, the mission timer and the race progress markers.
+public partial class UIcontrol
+{
+    // ---- displays ------------------------------------------------------------------------------
+
+    /// <summary>Coins of this ride.</summary>
+    public Text? Ingamecollectedcoins;
+    /// <summary>Pool of "+n" overtake popups; each hides itself a moment after it shows.</summary>
+    public Text[] Scoretexts = [];
+    /// <summary>The exclamation after a great overtake, and the object that shows it.</summary>
+    public Text? Experttext;
+    public GameObject? Experttextobj;
+    /// <summary>What a great overtake may be called.</summary>
+    public string[] Exclamatorytexts = ["EXCELLENT!", "AWESOME!", "AWESTRUCK!", "SUPERB!", "GIGATIC!"];
+    /// <summary>Remaining mission time as minutes:seconds.</summary>
+    public Text? Missiontimershowtext;
+
+    // ---- race panel markers: the track runs from x = 0 (start) to x = 400 (checkpoint) ----------
+
+    public GameObject? Playericon;
+    public GameObject? AIplayericon1;
+    public GameObject? AIplayericon2;
+    public GameObject? AIplayericon3;
+    public GameObject? AIplayericon4;
+
+    // ---- control sets ------------------------------------------------------------------------
+
+    /// <summary>Controls used with tilt steering: no steering buttons.</summary>
+    public GameObject? Tiltcontrols;
+    /// <summary>Controls with the steer-left and steer-right buttons.</summary>
+    public GameObject? Arrowkeycontrols;
+    /// <summary>Switches to tilt steering.</summary>
+    public GameObject? Tiltcontrolbutton;
+    /// <summary>Switches back to button steering.</summary>
+    public GameObject? Arrowcontrolbutton;
+
+    // ---- mission timer ------------------------------------------------------------------------
+
+    /// <summary>Seconds left in the mission.</summary>
+    public float Missiontimervalue;
+    /// <summary>The minutes and seconds shown.</summary>
+    public float Min, Sec;
+    /// <summary>The mission timer ran out.</summary>
+    public bool Timerstopped;
+
+    /// <summary>Length of the race panel's track: a marker there has reached the checkpoint.</summary>
+    public const float Markertrack = 400f;
+    const float Rivalmarkerbehind = -200f;
+
+    static readonly string[] Rivalnames = ["AIPlayer1", "AIPlayer2", "AIPlayer3", "AIPlayer4"];
+    // looking a missing rival up by name walks the scene, so it is retried only now and then
+    const int Rivallookupframes = 30;
+
+    readonly GameObject?[] rivals = new GameObject?[4];
+    readonly float[] rivalstartz = new float[4];
+    int rivallookupcountdown;
+    bool racedistancemissing;
+
+    // the popups' texts, made once
+    static readonly string[] Scorestrings = Makescorestrings(20);
+
+    // ---- steering switch ---------------------------------------------------------------------
+
+    /// <summary>Switches to tilt steering.</summary>
+    public void Showarrowcontrol()
+    {
+        Arrowcontrolbutton?.SetActive(true);
+        Tiltcontrols?.SetActive(true);
+        Tiltcontrolbutton?.SetActive(false);
+        Arrowkeycontrols?.SetActive(false);
+        IsTilt = true;
+    }
+
+    /// <summary>Switches to button steering.</summary>
+    public void ShowTitlcontrol()
+    {
+        Tiltcontrolbutton?.SetActive(true);
+        Arrowkeycontrols?.SetActive(true);
+        Arrowcontrolbutton?.SetActive(false);
+        Tiltcontrols?.SetActive(false);
+        IsTilt = false;
+    }
+
+    // ---- displays the bike calls -------------------------------------------------------------
+
+    /// <summary>An overtake worth <paramref name="score"/> points: a "+n" popup, and an exclamation from 7 points on.</summary>
+    public void ShowScoretext(int score)
+    {
+        Text[] pool = Scoretexts;
+        for (int i = 0; i < pool.Length; i++)
+        {
+            Text popup = pool[i];
+            if (popup is null || popup.GameObject.ActiveSelf) continue;
+            popup.Value = Scoretext(score);
+            popup.GameObject.SetActive(true);
+            break;
+        }
+
+        if (score >= 7 && Exclamatorytexts.Length > 0)
+        {
+            if (Experttext is not null) Experttext.Value = Exclamatorytexts[Random.Range(0, Exclamatorytexts.Length)];
+            Experttextobj?.SetActive(true);
+        }
+    }
+
+    /// <summary>Shows the ride's coins.</summary>
+    public void Showcollectedcoins()
+    {
+        if (Ingamecollectedcoins is not null)
+            Ingamecollectedcoins.Value = Gamecontrol.Collectedcoins.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>One second of the mission timer; at 0 the ride halts and the continue offer opens instead of showing 0:00.</summary>
+    public void Showmissiontimer()
+    {
+        Missiontimervalue -= 1f;
+        if (Missiontimervalue > 0f)
+        {
+            Min = MathF.Floor(Missiontimervalue / 60f);
+            Sec = MathF.Floor(Missiontimervalue - Min * 60f);
+            if (Missiontimershowtext is not null)
+                Missiontimershowtext.Value = string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", Min, Sec);
+            return;
+        }
+        CancelInvoke(Showmissiontimer);
+        Gamecontrol.Obj?.Stopgamenow();
+        Showresumepage();
+        Timerstopped = true;
+    }
+
+    /// <summary>A time in seconds as the mission timer shows it, for a timer that has not ticked yet.</summary>
+    internal static string Timertext(float seconds)
+    {
+        float minutes = MathF.Floor(MathF.Max(0f, seconds) / 60f);
+        return string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", minutes, MathF.Floor(MathF.Max(0f, seconds) - minutes * 60f));
+    }
+
+    // ---- race progress markers ---------------------------------------------------------------
+
+    protected override void LateUpdate()
+    {
+        Moveracemarkers();
+    }
+
+    void Moveracemarkers()
+    {
+        int distance = Racedistance();
+        if (distance <= 0)
+        {
+            if (!racedistancemissing && (Menupage.IsMultiplayer || Menupage.Missionmode))
+            {
+                racedistancemissing = true;
+                Debug.LogWarning($"No race distance for race number {Missionnumber}; the race panel's markers stay where they are.");
+            }
+            return;
+        }
+        float scale = Markertrack / distance;
+
+        Placemarker(Playericon, Gamecontrol.Travelleddistance * scale);
+
+        if (Menupage.IsMultiplayer)
+        {
+            Debug.Trace($"vsplayer2= {MultiplayerPage.isTwoPlayer} vsplayer4=== {MultiplayerPage.isFourPlayer}");
+            if (MultiplayerPage.isTwoPlayer)
+            {
+                Followrival(AIplayericon1, 0, scale);
+                Followrival(AIplayericon2, 1, scale);
+                Debug.Trace($"vs------- 2");
+            }
+            else if (MultiplayerPage.isFourPlayer)
+            {
+                Followrival(AIplayericon1, 0, scale);
+                Followrival(AIplayericon2, 1, scale);
+                Followrival(AIplayericon3, 2, scale);
+                Followrival(AIplayericon4, 3, scale);
+            }
+        }
+        else if (Menupage.Missionmode)
+        {
+            // the challenge's one rival comes from the first spawner, which carries rival number 1
+            if (Followrival(AIplayericon1, 0, scale) is { } rival) Debug.Trace($"----- {rival.Name}");
+        }
+
+        if (rivallookupcountdown > 0) rivallookupcountdown--;
+    }
+
+    GameObject? Followrival(GameObject? marker, int index, float scale)
+    {
+        GameObject? rival = Findrival(index);
+        if (rival is null || marker is null) return rival;
+        if (Menupage.IsMultiplayer) Debug.Trace($"{rival.Name}  name ai------------------");
+        float travelled = (rival.Transform.Position.Z - rivalstartz[index]) * 0.25f;
+        Placemarker(marker, Mathf.Clamp(travelled * scale, Rivalmarkerbehind, Markertrack));
+        return rival;
+    }
+
+    /// <summary>The rival named for this marker, found once it exists; it is measured from where it was first seen, on the start line.</summary>
+    GameObject? Findrival(int index)
+    {
+        GameObject? rival = rivals[index];
+        if (rival is not null && !rival.IsDestroyed) return rival;
+        rivals[index] = null;
+        if (rivallookupcountdown > 0) return null;
+        rival = GameObject.Find(Rivalnames[index]);
+        if (rival is null)
+        {
+            rivallookupcountdown = Rivallookupframes;
+            return null;
+        }
+        rivals[index] = rival;
+        rivalstartz[index] = rival.Transform.Position.Z;
+        return rival;
+    }
+
+    static void Placemarker(GameObject? marker, float x)
+    {
+        if (marker is null) return;
+        Transform t = marker.Transform;
+        Vector3 at = t.LocalPosition;
+        t.LocalPosition = new Vector3(x, at.Y, at.Z);
+    }
+
+    static string Scoretext(int score) =>
+        score >= 0 && score < Scorestrings.Length ? Scorestrings[score] : "+" + score.ToString(CultureInfo.InvariantCulture);
+
+    static string[] Makescorestrings(int count)
+    {
+        var strings = new string[count];
+        for (int i = 0; i < count; i++) strings[i] = "+" + i.ToString(CultureInfo.InvariantCulture);
+        return strings;
+    }
+}
