@@ -2,6 +2,9 @@ using Lanesplitter.Engine;
 
 namespace Lanesplitter;
 
+/// <summary>What the program adds to a run once the engine has started, and does before it stops.</summary>
+public sealed record RunHooks(Action? AfterStart, Action? BeforeStop);
+
 /// <summary>Runs the game without a window, on a fixed frame time, for automation and measurement.</summary>
 public static class HeadlessRun
 {
@@ -9,9 +12,10 @@ public static class HeadlessRun
     public const float FrameTime = 1f / 60f;
 
     /// <summary>Runs from a scene until the game quits or <paramref name="seconds"/> of game time have passed.</summary>
-    public static int Run(EngineSettings settings, string startScene, float? seconds)
+    public static int Run(EngineSettings settings, string startScene, float? seconds, RunHooks? hooks = null)
     {
         GameLoop loop = EngineRuntime.Start(settings);
+        hooks?.AfterStart?.Invoke();
         Debug.Log($"Headless run: scene {startScene}, seed {settings.Seed}, data folder {settings.DataPath}");
         loop.LoadSceneNow(startScene);
         // A game paused at time scale 0 never reaches its game-time limit; real time bounds it too.
@@ -20,6 +24,7 @@ public static class HeadlessRun
         while (!Application.QuitRequested && Time.TimeSinceStart < limit && Time.UnscaledTime < realLimit)
             loop.RunFrame(FrameTime);
         Debug.Log($"Headless run ended after {Time.FrameCount} frames, {Time.TimeSinceStart:0.##} s of game time, {loop.ExceptionCount} exceptions");
+        hooks?.BeforeStop?.Invoke();
         EngineRuntime.Stop();
         return 0;
     }

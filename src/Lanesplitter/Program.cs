@@ -17,11 +17,13 @@ var scene = new Option<string?>("--scene") { Description = "Start in this scene 
 var mode = new Option<string?>("--mode") { Description = "Ride flags for a start in \"Ingame\": free." };
 var night = new Option<bool>("--night") { Description = "Ride at night." };
 var twoWay = new Option<bool>("--two-way") { Description = "Traffic in both directions." };
+var autopilot = new Option<bool>("--autopilot") { Description = "A simple rider: holds throttle, steers away from traffic ahead, boosts when full." };
+var report = new Option<FileInfo?>("--report") { Description = "Write the run's figures as JSON to this file at the end." };
 var bike = new Option<int>("--bike") { Description = "Bike number, from 1.", DefaultValueFactory = _ => 1 };
 
 var root = new RootCommand("Lanesplitter: motorbike racing in highway traffic.")
 {
-    headless, seconds, seed, dataDir, verbose, fullscreen, width, height, screenshot, at, scene, mode, night, twoWay, bike,
+    headless, seconds, seed, dataDir, verbose, fullscreen, width, height, screenshot, at, scene, mode, night, twoWay, bike, autopilot, report,
 };
 root.Validators.Add(result =>
 {
@@ -80,13 +82,26 @@ Console.CancelKeyPress += (_, e) =>
     Application.Quit();
 };
 
+string? reportPath = parsed.GetValue(report)?.FullName;
+bool autopilotOn = parsed.GetValue(autopilot);
+var hooks = new RunHooks(
+    AfterStart: () =>
+    {
+        if (reportPath is not null) RideReport.Attach();
+        if (autopilotOn) Autopilot.Attach();
+    },
+    BeforeStop: () =>
+    {
+        if (reportPath is not null) RideReport.Write(reportPath);
+    });
+
 try
 {
     if (parsed.GetValue(headless))
-        return HeadlessRun.Run(settings, startScene, parsed.GetValue(seconds));
+        return HeadlessRun.Run(settings, startScene, parsed.GetValue(seconds), hooks);
     var window = new WindowOptions(parsed.GetValue(width), parsed.GetValue(height), parsed.GetValue(fullscreen),
         parsed.GetValue(screenshot)?.FullName, parsed.GetValue(at));
-    return WindowRun.Run(window, settings, startScene, parsed.GetValue(seconds));
+    return WindowRun.Run(window, settings, startScene, parsed.GetValue(seconds), hooks);
 }
 catch (Exception e)
 {

@@ -14,11 +14,12 @@ public static class WindowRun
     /// closes, the game quits, <paramref name="quitAfterSeconds"/> pass or the timed screenshot is
     /// taken. Returns the exit code: 0; 1 when the window or the screenshot failed; 2 for an unknown scene.
     /// </summary>
-    public static int Run(WindowOptions options, EngineSettings settings, string startScene, float? quitAfterSeconds)
+    public static int Run(WindowOptions options, EngineSettings settings, string startScene, float? quitAfterSeconds, RunHooks? hooks = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(settings);
         GameLoop loop = EngineRuntime.Start(settings);
+        hooks?.AfterStart?.Invoke();
         try
         {
             if (!SceneRegistry.Contains(startScene))
@@ -40,6 +41,7 @@ public static class WindowRun
         }
         finally
         {
+            hooks?.BeforeStop?.Invoke();
             EngineRuntime.Stop();
         }
     }
