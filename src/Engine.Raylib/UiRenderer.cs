@@ -154,8 +154,9 @@ internal sealed unsafe class UiRenderer : IUIVisitor, IDisposable
             th = sprite.Height / (float)texture.Height;
         }
         int segments = Math.Max(2, (int)MathF.Ceiling(RadialSegments * fill));
-        Rlgl.SetTexture(textureId);
+        // the texture is set after Begin: a change of draw mode there resets the draw's texture to the default
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(textureId);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Vector2 previous = EdgePoint(r, centre, start, round);
         for (int i = 1; i <= segments; i++)

@@ -28,8 +28,8 @@ public static class IngameScene
         var hudObject = new GameObject("UIcontrol");
         var hud = hudObject.AddComponent<UIcontrol>();
         hud.otherMaterials = WorldMaterials.OtherBendables();
-        // keyboard and gamepad press the HUD's ride buttons until the HUD draws its own
-        hudObject.AddComponent<DesktopRideKeys>();
+        // the canvas with every control, display and page; keys and gamepad press its buttons
+        HudBuilder.Build(hud, hudObject.Transform);
 
         // a fresh ride starts with a straight world
         WorldMaterials.ResetBend();

@@ -28,6 +28,8 @@ internal static class HudIcons
     public static Sprite Clock => Get("Clock", PaintClock);
     public static Sprite Star => Get("Star", static () => Paint(StarShape(Centre, 47f, 20f), "Star"));
     public static Sprite Play => Get("Play", static () => Paint(IconShape.Polygon(new(34f, 20f), new(34f, 80f), new(82f, 50f)).Rounded(4f), "Play"));
+    /// <summary>A small triangle pointing up, for speech bubbles.</summary>
+    public static Sprite Caret => Get("Caret", static () => Paint(IconShape.Polygon(new(50f, 14f), new(92f, 86f), new(8f, 86f)).Rounded(2f), "Caret"));
     public static Sprite Pin => Get("Pin", PaintPin);
     public static Sprite Flag => Get("Flag", PaintFlag);
     public static Sprite Overtake => Get("Overtake", PaintOvertake);

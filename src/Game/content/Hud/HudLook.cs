@@ -1,0 +1,149 @@
+namespace Lanesplitter.Game;
+
+/// <summary>
+/// What the HUD's look does by itself each frame, apart from the ride's rules: a page keeps the keys of
+/// everything under it from reacting (so Escape closes the pause page instead of pausing again), the
+/// countdown's numbers pop in, the continue offer counts its seconds, the mission popup's button says
+/// what it will do, a mission timer that has not ticked yet shows its full time, and the tilt keys follow
+/// the steering mode. Nothing here allocates after the HUD is built, except a timer's first text.
+/// </summary>
+internal sealed class HudLook : Behaviour
+{
+    public const string Countdownclip = "Countpop";
+
+    static readonly string[] Seconds = ["0", "1", "2", "3", "4", "5"];
+
+    /// <summary>The HUD's layers from the bottom up; a showing page covers every layer before it.</summary>
+    public CanvasGroup[] Layers = [];
+    /// <summary>Whether each layer is a page that covers the ones beneath it.</summary>
+    public bool[] Covers = [];
+
+    public UIcontrol? Hud;
+    public Text? Countdown;
+    public Animator? Countdownanimator;
+    public Image? Continuering;
+    public Text? Continueseconds;
+    public Text? Missionbuttonlabel;
+    /// <summary>The mission popup's goal text and title: a finished mission shows them as a celebration.</summary>
+    public Text? Missiontext;
+    public Text? Missiontitle;
+    public Animator? Missionanimator;
+    /// <summary>The race or challenge outcome on the results page: gold for a win, red for a loss.</summary>
+    public Text? Outcome;
+    public Text? Timer;
+    public GameObject? Timerobject;
+
+    readonly List<Text> mirrored = new();
+    readonly List<Text> faces = new();
+    string? shownCountdown;
+    int shownSeconds = -1;
+    string? shownMissionlabel;
+    string? shownMissiontext;
+    string? shownOutcome;
+
+    const string Goaltitle = "MISSION", Finishedtitle = "WELL DONE!";
+    const float Goalsize = 30f, Finishedsize = 42f;
+
+    /// <summary>Keeps <paramref name="face"/> showing what <paramref name="source"/> shows.</summary>
+    public void Mirror(Text source, Text face)
+    {
+        mirrored.Add(source);
+        faces.Add(face);
+    }
+
+    protected override void LateUpdate()
+    {
+        Copymirrors();
+        Coverlayers();
+        Popcountdown();
+        Countcontinue();
+        Labelmissionbutton();
+        Stylemissiontext();
+        Styleoutcome();
+        Filltimer();
+        if (Input.TiltKeysEnabled != UIcontrol.IsTilt) Input.TiltKeysEnabled = UIcontrol.IsTilt;
+    }
+
+    protected override void OnDestroy()
+    {
+        // the tilt keys are on wherever no ride decides otherwise
+        Input.TiltKeysEnabled = true;
+    }
+
+    void Copymirrors()
+    {
+        for (int i = 0; i < mirrored.Count; i++)
+        {
+            string value = mirrored[i].Value;
+            if (!ReferenceEquals(faces[i].Value, value)) faces[i].Value = value;
+        }
+    }
+
+    void Coverlayers()
+    {
+        bool covered = false;
+        for (int i = Layers.Length - 1; i >= 0; i--)
+        {
+            CanvasGroup layer = Layers[i];
+            if (layer is null) continue;
+            if (layer.Interactable == covered) layer.Interactable = !covered;
+            if (Covers[i] && layer.GameObject.ActiveInHierarchy) covered = true;
+        }
+    }
+
+    void Popcountdown()
+    {
+        if (Countdown is null) return;
+        string value = Countdown.Value;
+        if (ReferenceEquals(value, shownCountdown)) return;
+        shownCountdown = value;
+        if (!string.IsNullOrWhiteSpace(value) && Countdown.GameObject.ActiveInHierarchy) Countdownanimator?.SetTrigger(Countdownclip);
+    }
+
+    void Countcontinue()
+    {
+        if (Continuering is null || Continueseconds is null || !Continuering.GameObject.ActiveInHierarchy) return;
+        int left = Mathf.Clamp(Mathf.CeilToInt(Continuering.FillAmount * 5f - 0.001f), 0, 5);
+        if (left == shownSeconds) return;
+        shownSeconds = left;
+        Continueseconds.Value = Seconds[left];
+    }
+
+    void Labelmissionbutton()
+    {
+        if (Missionbuttonlabel is null || Hud is null) return;
+        // the challenge's goal is set by this button; everywhere else it only closes the popup
+        string label = !Menupage.IsMultiplayer && Menupage.Missionmode && Hud.Missiontype < 0 ? "START" : "OK";
+        if (ReferenceEquals(label, shownMissionlabel)) return;
+        shownMissionlabel = label;
+        Missionbuttonlabel.Value = label;
+    }
+
+    void Stylemissiontext()
+    {
+        if (Missiontext is null) return;
+        string value = Missiontext.Value;
+        if (ReferenceEquals(value, shownMissiontext)) return;
+        shownMissiontext = value;
+        bool finished = value.EndsWith("COMPLETED!", StringComparison.Ordinal);
+        Missiontext.FontSize = finished ? Finishedsize : Goalsize;
+        Missiontext.Color = finished ? HudPalette.Gold : HudPalette.Text;
+        if (Missiontitle is not null) Missiontitle.Value = finished ? Finishedtitle : Goaltitle;
+        if (finished && Missiontext.GameObject.ActiveInHierarchy) Missionanimator?.SetTrigger("Popin");
+    }
+
+    void Styleoutcome()
+    {
+        if (Outcome is null) return;
+        string value = Outcome.Value;
+        if (ReferenceEquals(value, shownOutcome)) return;
+        shownOutcome = value;
+        Outcome.Color = value.Contains("LOSE", StringComparison.Ordinal) ? HudPalette.Brake : HudPalette.Gold;
+    }
+
+    void Filltimer()
+    {
+        if (Timer is null || Hud is null || Timerobject is null || !Timerobject.ActiveInHierarchy) return;
+        if (Timer.Value.Length == 0) Timer.Value = UIcontrol.Timertext(Hud.Missiontimervalue);
+    }
+}
