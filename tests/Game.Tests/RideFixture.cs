@@ -105,6 +105,51 @@ public sealed class RideFixture : IDisposable
         return traffic;
     }
 
+    /// <summary>
+    /// A static trigger volume tagged <paramref name="tag"/> standing across the bike's path at
+    /// <paramref name="z"/> (a coin, a booster, an overtake trigger, a checkpoint ...), named after its tag unless named.
+    /// </summary>
+    public GameObject AddVolume(string tag, float z, string? name = null, float x = 0f, float width = 4f)
+    {
+        var volume = new GameObject(name ?? tag) { Tag = tag };
+        volume.Transform.Position = new Vector3(x, RoadTop + 1f, z);
+        var box = volume.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(width, 2f, 1f);
+        return volume;
+    }
+
+    /// <summary>A traffic vehicle held still on the road at (<paramref name="x"/>, <paramref name="z"/>): an "AI" body on the traffic layer with its controller.</summary>
+    public MovingAICar AddCar(float z, float x = 0f)
+    {
+        var car = new GameObject("Car") { Tag = MovingAICar.Aitag, Layer = TrafficLayers.Vehicle };
+        car.Transform.Position = new Vector3(x, RoadTop + 0.8f, z);
+        car.AddComponent<BoxCollider>().Size = new Vector3(1.8f, 1.5f, 4f);
+        var body = car.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.Mass = 1200f;
+        var control = car.AddComponent<MovingAICar>();
+        control.Bodyobj = car;
+        control.IsRedSignal = true;
+        return control;
+    }
+
+    /// <summary>
+    /// An untagged barrier piece appearing right beside the bike, reaching just into its right side:
+    /// it scrapes the bike once.
+    /// </summary>
+    public GameObject AddBarrierbeside(Gamecontrol bike)
+    {
+        Vector3 at = bike.Transform.Position;
+        var piece = new GameObject("Barrier");
+        piece.Transform.Position = new Vector3(at.X + 0.35f + 0.25f - 0.05f, at.Y, at.Z + 1f);
+        piece.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 1.2f, 4f);
+        return piece;
+    }
+
+    /// <summary>Silences the rider's voice, so the next voice asked for is heard.</summary>
+    public static void Hushrider(Gamecontrol bike) => bike.Playervoicesource?.Stop();
+
     /// <summary>Runs the bike's start and ends its intro at once (instead of waiting 5 s), so the next step rides.</summary>
     public Gamecontrol StartRiding(int bikeNumber = 1, float x = 0f, float z = 0f)
     {

@@ -395,14 +395,6 @@ public partial class Gamecontrol : Behaviour
     static string Numbertext(int value) =>
         value >= 0 && value < smallNumbers.Length ? smallNumbers[value] : value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>A reached goal: the bike cannot crash any more, and the finish is announced once.</summary>
-    internal void Missionfinishstep()
-    {
-        Dontcrashnow = true;
-        if (Missionfinished) return;
-        Missionfinished = true;
-    }
-
     /// <summary>Halts the ride: the bike freezes now, all traffic a second later. A second call does nothing.</summary>
     public void Stopgamenow()
     {
@@ -427,6 +419,12 @@ public partial class Gamecontrol : Behaviour
     /// <summary>Revives the bike with a 3-second shield and resumes the ride.</summary>
     public void Resumegamenow()
     {
+        // a revive still due when the ride ended (a race finished, home pressed) would ride on behind the results
+        if (_UIcontrolobj is { Resultsshown: true })
+        {
+            Debug.Log("The ride is over; the bike is not revived.");
+            return;
+        }
         AIvehilcecontrol? traffic = AIvehilcecontrol.Obj;
         if (traffic is not null)
         {

@@ -238,6 +238,8 @@ public class BikeControllerTests
         foreach ((bool help, float wait) in new[] { (false, 5f), (true, 9f) })
         {
             using var ride = Ride();
+            // the ride's start-up shows the help until the store says it has been seen
+            if (!help) PlayerPrefs.SetInt(UIcontrol.help, 1);
             ride.AddHud(helpShowing: help);
             Gamecontrol bike = ride.SpawnBike();
             ride.RunSeconds(wait - 0.1f);
