@@ -13,6 +13,8 @@ public static class GameSetup
     {
         SceneRegistry.Register("Empty", -1, static () => new GameObject("Empty scene"));
         BikeTemplates.Register();
+        CheckpointTemplates.Register();
+        SceneRegistry.Register(MenuPlaceholderScene.Name, MenuPlaceholderScene.BuildIndex, MenuPlaceholderScene.Build);
         SceneRegistry.Register(IngameScene.Name, IngameScene.BuildIndex, IngameScene.Build);
     }
 }

@@ -38,6 +38,8 @@ public sealed class RideFixture : IDisposable
     public void LoadIngame(bool night = false, bool twoWay = false, int bikeNumber = 1)
     {
         RideLaunchOptions.Apply("free", night, twoWay, bikeNumber);
+        // the first-ride help would hold the bike for 9 s instead of 5
+        PlayerPrefs.SetInt(UIcontrol.help, 1);
         Host.LoadScene("Ingame");
     }
 

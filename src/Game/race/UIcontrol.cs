@@ -40,7 +40,7 @@ public partial class UIcontrol : Behaviour
 
     protected override void Start()
     {
-        Startup();
+        Startsequence();
     }
 
     /// <summary>The ride set-up; it ends with the world at rest, flat.</summary>

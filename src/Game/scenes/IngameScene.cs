@@ -28,6 +28,7 @@ public static class IngameScene
         var hudObject = new GameObject("UIcontrol");
         var hud = hudObject.AddComponent<UIcontrol>();
         hud.otherMaterials = WorldMaterials.OtherBendables();
+        RideData.Apply(hud, Startposition + new Vector3(0f, Rideheight, 0f));
         // the canvas with every control, display and page; keys and gamepad press its buttons
         HudBuilder.Build(hud, hudObject.Transform);
 
@@ -53,6 +54,7 @@ public static class IngameScene
         var sun = sunObject.AddComponent<Light>();
         sun.Type = LightType.Directional;
         RenderSettings.Sun = sun;
+        hud.Directionlightref = sun;
 
         var spawner = new GameObject("Createplayer");
         spawner.Transform.Position = Startposition + new Vector3(0f, Rideheight, 0f);
