@@ -3,18 +3,20 @@ namespace Lanesplitter.Smoke.Tests;
 /// <summary>The real program in a real window under Xvfb: it starts, draws, saves a screenshot and quits.</summary>
 public class WindowSmokeTests
 {
-    public static TheoryData<string, float, string> Scenes => new()
+    public static TheoryData<string, float, string, double> Scenes => new()
     {
-        { "Showcase", 2f, "" },
-        { "ShowcaseNight", 2f, "" },
+        { "Showcase", 2f, "", 0.6 },
+        { "ShowcaseNight", 2f, "", 0.6 },
+        // a flat page on a dark background is mostly one colour, but never all of it
+        { "Menu", 1f, "", 0.85 },
         // a ride: the bike is under way after its 5-second intro
-        { "Ingame", 8f, "--mode free --two-way" },
-        { "Ingame", 8f, "--mode free --night --bike 4" },
+        { "Ingame", 8f, "--mode free --two-way", 0.6 },
+        { "Ingame", 8f, "--mode free --night --bike 4", 0.6 },
     };
 
     [WindowTheory]
     [MemberData(nameof(Scenes))]
-    public void A_scene_draws_a_picture_with_content(string scene, float at, string rideOptions)
+    public void A_scene_draws_a_picture_with_content(string scene, float at, string rideOptions, double maxOneColourShare)
     {
         string folder = Directory.CreateTempSubdirectory("lanesplitter-smoke-").FullName;
         string shot = Path.Combine(folder, $"{scene}.png");
@@ -30,6 +32,6 @@ public class WindowSmokeTests
 
         var report = PictureCheck.Examine(picture);
         Assert.True(report.DistinctColours >= 64, $"{shot} has only {report.DistinctColours} colours: nearly blank.");
-        Assert.True(report.CommonestShare <= 0.6, $"{shot} is {report.CommonestShare:P0} one colour.");
+        Assert.True(report.CommonestShare <= maxOneColourShare, $"{shot} is {report.CommonestShare:P0} one colour.");
     }
 }
