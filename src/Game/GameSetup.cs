@@ -14,6 +14,8 @@ public static class GameSetup
         SceneRegistry.Register("Empty", -1, static () => new GameObject("Empty scene"));
         BikeTemplates.Register();
         CheckpointTemplates.Register();
+        TrafficTemplates.Register();
+        PickupTemplates.Register();
         SceneRegistry.Register(MenuPlaceholderScene.Name, MenuPlaceholderScene.BuildIndex, MenuPlaceholderScene.Build);
         SceneRegistry.Register(IngameScene.Name, IngameScene.BuildIndex, IngameScene.Build);
     }

@@ -2,16 +2,17 @@ namespace Lanesplitter.Game;
 
 /// <summary>
 /// A simple rider for automated rides (<c>--autopilot</c>). It presses the same held controls as the
-/// HUD's buttons: it keeps the throttle open, looks ahead along a fan of lanes with ray casts against
-/// the traffic and steers for the lane that stays clear longest, and boosts whenever the gauge is full
-/// until it is empty. In a free ride it also takes the continue offer after a crash, so a long ride keeps
-/// going.
+/// HUD's buttons: it keeps the throttle open, looks ahead along a fan of places across the road with ray
+/// casts against the traffic, steers round slower traffic to a place that stays clear (keeping out of
+/// oncoming lanes that are not empty), brakes when boxed in, and boosts whenever the gauge is full until
+/// it is empty. In a free ride it also takes the continue offer after a crash (as if its video had
+/// been watched), so a long ride keeps going.
 /// </summary>
 public class Autopilot : Behaviour
 {
     /// <summary>How far ahead the rider looks for traffic.</summary>
     public const float Lookahead = 90f;
-    /// <summary>Seconds a free ride stays halted after a crash before the rider rides on.</summary>
+    /// <summary>Seconds a free ride without a continue offer stays halted before the rider rides on.</summary>
     public const float Revivedelay = 3f;
 
     /// <summary>Ride on by itself after a crash in a free ride.</summary>
@@ -19,14 +20,22 @@ public class Autopilot : Behaviour
 
     // lateral places the rider considers, left to right, within the bike's range
     static readonly float[] candidates = [-5.6f, -4.64f, -3.42f, -2.2f, -1.03f, 0.13f, 1.31f, 2.5f, 3.7f, 4.9f];
-    // rays start a little behind the bike, so traffic right beside it counts as in the way
-    const float Raybehind = 4f;
+    // the flank is looked along from further behind than the longest vehicle is long
+    const float Flankbehind = 14f, Bikehalflength = 1.5f;
     const float Decideinterval = 0.1f;
     const float Closeenough = 0.15f;
     // half the bike's width, with a little room
     const float Halfwidth = 0.45f;
-    // a change of lane costs this much clear road per unit sideways; oncoming lanes cost extra
-    const float Sidewayscost = 2f, Oncomingcost = 25f, Keepbonus = 6f, Passingroom = 20f;
+    // a place is safe with this many seconds of clear road at the closing speed (plus a margin)
+    const float Safeseconds = 1.4f, Closingmargin = 10f;
+    // each unit sideways costs this much road; the steering takes this long to build up; a place crossed
+    // needs this much room besides what the bike closes meanwhile
+    const float Sidewayscost = 2f, Steerbuildup = 0.3f, Passingmin = 2f;
+    // an oncoming place must be this much better than an onward one
+    const float Oncomingcost = 30f;
+    // with nowhere to go the rider brakes in time to keep this much room; shut throttle and brake together
+    // slow the bike by this much a second
+    const float Brakemargin = 10f, Brakedeceleration = 40f;
 
     static readonly int trafficMask = LayerMask.Of(TrafficLayers.Vehicle) | LayerMask.Of(TrafficLayers.Crashed);
 
@@ -34,7 +43,7 @@ public class Autopilot : Behaviour
     float targetx = float.NaN;
     float nextDecision;
     float haltedSince = -1f;
-    bool boosting;
+    bool boosting, cornered;
 
     /// <summary>Puts a rider into every "Ingame" scene loaded from now on, and into the one running now. Safe to call again.</summary>
     public static void Attach()
@@ -69,9 +78,6 @@ public class Autopilot : Behaviour
         haltedSince = -1f;
         if (Gamecontrol.Intronow) return;
 
-        Gamecontrol.Accel = true;
-        Gamecontrol.Deaccel = false;
-
         if (bike.Boostercount >= 100f) boosting = true;
         else if (bike.Boostercount <= 0f) boosting = false;
         Gamecontrol.Boosterclicked = boosting;
@@ -82,8 +88,13 @@ public class Autopilot : Behaviour
         if (float.IsNaN(targetx) || Time.TimeSinceStart >= nextDecision)
         {
             nextDecision = Time.TimeSinceStart + Decideinterval;
-            targetx = Chooselane(at);
+            // the throttle stays open, so the road must be clear for the speed the bike is heading for
+            targetx = Chooselane(at, bike.speed, MathF.Max(bike.speed, bike.Maxspeed), out cornered);
         }
+        Gamecontrol.Accel = !cornered;
+        Gamecontrol.Deaccel = cornered;
+        // boxed in, the boost would only end in the back of what is ahead
+        if (cornered) Gamecontrol.Boosterclicked = false;
         Steer(at.X, targetx, bike.speed);
     }
 
@@ -93,6 +104,16 @@ public class Autopilot : Behaviour
         Gamecontrol.Boosterclicked = false;
         boosting = false;
         if (!Revive || Menupage.IsMultiplayer || Menupage.Missionmode) return;
+
+        UIcontrol? hud = UIcontrol.Obj;
+        if (hud is not null && hud.Resultsshown) return;
+        // the continue offer: take it as if its video had been watched to the end
+        if (hud?.Resumpageset is { } offer)
+        {
+            if (offer.ActiveSelf) hud.Resumevideocallback(true);
+            return;
+        }
+        // a ride without the offer: ride on by itself a moment later
         if (haltedSince < 0f) haltedSince = Time.TimeSinceStart;
         else if (Time.TimeSinceStart - haltedSince >= Revivedelay)
         {
@@ -101,8 +122,12 @@ public class Autopilot : Behaviour
         }
     }
 
-    /// <summary>The lateral place whose way there and whose road ahead stay clear longest.</summary>
-    float Chooselane(Vector3 at)
+    /// <summary>
+    /// Where to ride: the place it is heading for while that stays safe and reachable, else the clearest
+    /// place that no traffic beside or just ahead bars on the way; oncoming lanes only where they look
+    /// empty. <paramref name="cornered"/>: even that place is blocked close ahead.
+    /// </summary>
+    float Chooselane(Vector3 at, float speed, float topspeed, out bool cornered)
     {
         for (int i = 0; i < candidates.Length; i++)
         {
@@ -111,36 +136,98 @@ public class Autopilot : Behaviour
             clear[i] = MathF.Min(Clearahead(c, at), MathF.Min(Clearahead(c - Halfwidth, at), Clearahead(c + Halfwidth, at)));
         }
 
+        float safe = MathF.Min(Lookahead - 1f, (topspeed - MovingAICar.Drivingspeed + Closingmargin) * Safeseconds);
         int here = Nearest(at.X);
+        if (!float.IsNaN(targetx))
+        {
+            int target = Nearest(targetx);
+            if (clear[target] >= safe && !Oncoming(target) && !Pathblocked(target, here, at.X, speed))
+            {
+                cornered = false;
+                return candidates[target];
+            }
+        }
+
+        int choice = here;
         float best = float.NegativeInfinity;
-        float choice = candidates[here];
         for (int i = 0; i < candidates.Length; i++)
         {
-            // the places passed on the way need only be clear for the moment the bike crosses them
-            float way = clear[i];
-            int step = i < here ? 1 : -1;
-            for (int k = i + step; k != here + step; k += step) way = MathF.Min(way, clear[k] + Passingroom);
-            if (i == here) way = clear[here];
-            float score = way - Sidewayscost * MathF.Abs(candidates[i] - at.X);
-            if (AIvehilcecontrol.Istwoway && candidates[i] < -1f) score -= Oncomingcost;
-            // keep to a decision unless another place is clearly better
-            if (candidates[i] == targetx && clear[i] > Passingroom) score += Keepbonus;
+            float sideways = MathF.Abs(candidates[i] - at.X);
+            if (i != here && (!Allowed(i, at.X) || Pathblocked(i, here, at.X, speed))) continue;
+            float score = MathF.Min(clear[i], safe) - Sidewayscost * sideways;
+            if (Oncoming(i)) score -= Oncomingcost;
             if (score > best)
             {
                 best = score;
-                choice = candidates[i];
+                choice = i;
             }
         }
-        return choice;
+        // closer than the bike needs to come down to the traffic's speed (throttle shut and brake on)
+        cornered = clear[choice] < Brakingroom(speed);
+        return candidates[choice];
     }
 
+    /// <summary>
+    /// Whether the way to place <paramref name="i"/> is barred: traffic beside the bike, or closer ahead
+    /// than the bike comes while it crosses, at <paramref name="i"/> or on the way there.
+    /// </summary>
+    bool Pathblocked(int i, int here, float x, float speed)
+    {
+        if (i == here) return false;
+        // arrived, the bike must still be able to brake for what is ahead there
+        if (clear[i] < Crossingroom(MathF.Abs(candidates[i] - x), speed) + Brakingroom(speed)) return true;
+        int step = i < here ? 1 : -1;
+        for (int k = i; k != here; k += step)
+            if (clear[k] < Crossingroom(MathF.Abs(candidates[k] - x), speed)) return true;
+        return false;
+    }
+
+    /// <summary>The road the bike needs to come down to the traffic's speed, with room to spare.</summary>
+    static float Brakingroom(float speed)
+    {
+        float closing = MathF.Max(0f, speed - MovingAICar.Drivingspeed);
+        return Brakemargin + closing * closing / (2f * Brakedeceleration);
+    }
+
+    /// <summary>
+    /// The road the bike closes on traffic ahead while it moves <paramref name="sideways"/>: at full
+    /// steering it moves 1 / (speed × 0.125) a physics step, once the steering has built up.
+    /// </summary>
+    static float Crossingroom(float sideways, float speed)
+    {
+        float seconds = Steerbuildup + sideways * speed * 0.125f * Time.FixedDeltaTime;
+        return Passingmin + MathF.Max(0f, speed - MovingAICar.Drivingspeed) * seconds;
+    }
+
+    /// <summary>A place in the oncoming lanes of a two-way ride.</summary>
+    static bool Oncoming(int i) => AIvehilcecontrol.Istwoway && candidates[i] < 0f;
+
+    /// <summary>
+    /// The oncoming lanes close at the bike's speed plus the traffic's: the rider goes there only where it
+    /// sees no traffic at all, and may always head back towards the onward lanes.
+    /// </summary>
+    bool Allowed(int i, float x) => !Oncoming(i) || clear[i] >= Lookahead || candidates[i] > x + 0.5f;
+
+    /// <summary>
+    /// How far the road ahead is clear at a lateral place: 0 with traffic beside the bike there. A ray
+    /// starting inside a vehicle does not see it, so the flank is looked along from behind the longest
+    /// vehicle first, and what lies wholly behind the bike is passed over.
+    /// </summary>
     static float Clearahead(float x, Vector3 at)
     {
-        var origin = new Vector3(x, at.Y, at.Z - Raybehind);
-        return Physics.Raycast(origin, Vector3.Forward, out RaycastHit hit, Lookahead + Raybehind, trafficMask)
-            ? hit.Distance - Raybehind
+        var flank = new Vector3(x, at.Y, at.Z - Flankbehind);
+        if (Physics.Raycast(flank, Vector3.Forward, out RaycastHit hit, Flankbehind + Bikehalflength, trafficMask)
+            && Frontof(hit) > at.Z - Bikehalflength)
+            return 0f;
+        var origin = new Vector3(x, at.Y, at.Z - Bikehalflength);
+        return Physics.Raycast(origin, Vector3.Forward, out hit, Lookahead, trafficMask)
+            ? MathF.Max(0f, hit.Distance - Bikehalflength)
             : Lookahead;
     }
+
+    /// <summary>The front end (z) of the vehicle a ray met.</summary>
+    static float Frontof(RaycastHit hit) =>
+        hit.Collider is BoxCollider box ? hit.Transform.Position.Z + box.Center.Z + MathF.Abs(box.Size.Z) * 0.5f : hit.Point.Z;
 
     static int Nearest(float x)
     {

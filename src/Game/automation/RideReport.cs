@@ -18,9 +18,6 @@ public static class RideReport
     /// <summary>Game time after which allocation is counted.</summary>
     public const float Warmupseconds = 60f;
 
-    /// <summary>The stored key of the saved coin total.</summary>
-    const string Coinstotalkey = "Totalcash";
-
     static Stopwatch? wall;
     static GameLoop? loop;
     static long frames;
@@ -30,6 +27,8 @@ public static class RideReport
     static int coins, overtakes, crashes;
     static int vehiclesCreated, poolSize, coinSets, boosters;
     static bool wasHalted;
+    static bool resultsShown;
+    static bool? won;
 
     /// <summary>Starts collecting on the running loop; the figures count from here. Safe to call again (it starts over).</summary>
     public static void Attach()
@@ -59,7 +58,16 @@ public static class RideReport
             if (halted && !wasHalted) crashes++;
             wasHalted = halted;
         }
-        if (UIcontrol.Obj is { } hud) overtakes = hud.Overtakenvehiclecount;
+        if (UIcontrol.Obj is { } hud)
+        {
+            overtakes = hud.Overtakenvehiclecount;
+            if (hud.Resultsshown && !resultsShown)
+            {
+                resultsShown = true;
+                // a free ride is neither won nor lost
+                won = Menupage.IsMultiplayer || Menupage.Missionmode ? !hud.Challengefailed : null;
+            }
+        }
         if (AIvehilcecontrol.Obj is { } traffic)
         {
             vehiclesCreated = traffic.Allvehilces.Count;
@@ -106,10 +114,10 @@ public static class RideReport
         using (var process = Process.GetCurrentProcess()) json.WriteNumber("peakMemoryBytes", process.PeakWorkingSet64);
         json.WriteNumber("exceptions", loop?.ExceptionCount ?? 0);
         json.WriteStartObject("outcome");
-        // the results page and the race result come with the end of the ride
-        json.WriteBoolean("resultsShown", false);
-        json.WriteNull("won");
-        json.WriteNumber("coinsSaved", PlayerPrefs.GetInt(Coinstotalkey, 0));
+        json.WriteBoolean("resultsShown", resultsShown);
+        if (won is bool result) json.WriteBoolean("won", result);
+        else json.WriteNull("won");
+        json.WriteNumber("coinsSaved", Upgradepage.CheckCash());
         json.WriteEndObject();
         json.WriteEndObject();
     }
@@ -123,6 +131,8 @@ public static class RideReport
         coins = overtakes = crashes = 0;
         vehiclesCreated = poolSize = coinSets = boosters = 0;
         wasHalted = false;
+        resultsShown = false;
+        won = null;
     }
 
     /// <summary>Program start: nothing collected, attached to no loop.</summary>

@@ -50,6 +50,8 @@ public static class HudBuilder
     static readonly Vector2 Shadowoffset = new(3f, -4f);
     /// <summary>A countdown number landing big.</summary>
     static readonly AnimatorClip Countpop = new() { Duration = 0.45f, Ease = Ease.OutBack, ScaleFrom = new Vector2(1.9f, 1.9f), AlphaFrom = 0f };
+    /// <summary>"Go" stays set when the countdown ends; it shrinks away so the road ahead is clear.</summary>
+    static readonly AnimatorClip Gopop = new() { Duration = 1.4f, Ease = Ease.InCubic, ScaleFrom = new Vector2(1.6f, 1.6f), ScaleTo = new Vector2(0.8f, 0.8f), AlphaTo = 0f };
     /// <summary>A hint breathing to draw the eye.</summary>
     static readonly AnimatorClip Pulse = new()
     {
@@ -339,6 +341,7 @@ public static class HudBuilder
         Text text = Shadowed(rect, "", 170f, HudPalette.Text, look);
         var animator = rect.GameObject.AddComponent<Animator>();
         animator.AddClip(HudLook.Countdownclip, Countpop);
+        animator.AddClip(HudLook.Goclip, Gopop);
         look.Countdown = text;
         look.Countdownanimator = animator;
         ui.Introtext = text;

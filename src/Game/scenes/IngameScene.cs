@@ -27,7 +27,8 @@ public static class IngameScene
         // the HUD controller first: the track and the bike look it up when they wake
         var hudObject = new GameObject("UIcontrol");
         var hud = hudObject.AddComponent<UIcontrol>();
-        hud.otherMaterials = WorldMaterials.OtherBendables();
+        // the traffic's paints bend with the world
+        hud.otherMaterials = [.. WorldMaterials.OtherBendables(), .. TrafficTemplates.Bendables()];
         RideData.Apply(hud, Startposition + new Vector3(0f, Rideheight, 0f));
         // the canvas with every control, display and page; keys and gamepad press its buttons
         HudBuilder.Build(hud, hudObject.Transform);
@@ -55,6 +56,8 @@ public static class IngameScene
         sun.Type = LightType.Directional;
         RenderSettings.Sun = sun;
         hud.Directionlightref = sun;
+
+        new GameObject("AIvehilcecontrol").AddComponent<AIvehilcecontrol>();
 
         var spawner = new GameObject("Createplayer");
         spawner.Transform.Position = Startposition + new Vector3(0f, Rideheight, 0f);

@@ -10,6 +10,8 @@ public class BikeInIngameTests
     {
         using var ride = new RideFixture();
         ride.LoadIngame(night: night, bikeNumber: bikeNumber);
+        // an empty road: this is about the bike and its keys, not about dodging traffic
+        AIvehilcecontrol.Obj!.GameObject.SetActive(false);
         Gamecontrol bike = Assert.IsType<Gamecontrol>(Gamecontrol.Obj);
         Assert.Equal(BikeTemplates.Maxspeed(bikeNumber), bike.Maxspeed);
         ride.Step(1);

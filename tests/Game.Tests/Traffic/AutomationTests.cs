@@ -24,20 +24,28 @@ public class AutomationTests
         }
         Assert.True(Gamecontrol.Accel);
         Assert.True(lanes.Count > 1, "it changes lanes");
-        // well over the cruising speed for most of a minute among traffic
-        Assert.True(Gamecontrol.Travelleddistance > 0.25f * 40f * 50f, $"rode {Gamecontrol.Travelleddistance} m");
+        // faster than cruising, on average, for most of a minute among traffic, passing it
+        Assert.True(Gamecontrol.Travelleddistance > 0.25f * Gamecontrol.Cruisespeed * 56f, $"rode {Gamecontrol.Travelleddistance} m");
+        Assert.True(UIcontrol.Obj!.Overtakenvehiclecount > 5, $"{UIcontrol.Obj.Overtakenvehiclecount} overtakes");
         Assert.True(spawner.Allvehilces.Count > 30);
 
+        // a full gauge: it boosts, and holds the boost while any is left
         bike.Boostercount = 100f;
         ride.Step(1);
         Assert.True(Gamecontrol.Boosterclicked);
-        ride.RunUntil(() => bike.Boostercount <= 0f, 12f);
+        bike.Boostercount = 40f;
+        ride.Step(1);
+        Assert.True(Gamecontrol.Boosterclicked);
+        bike.Boostercount = 0f;
+        ride.Step(1);
+        Assert.False(Gamecontrol.Boosterclicked);
+        bike.Boostercount = 60f;
         ride.Step(1);
         Assert.False(Gamecontrol.Boosterclicked);
     }
 
     [Fact]
-    public void The_autopilot_rides_on_after_a_halt_in_a_free_ride()
+    public void The_autopilot_takes_the_continue_offer_after_a_crash_in_a_free_ride()
     {
         using var ride = new TrafficFixture(frameTime: 0.05f);
         Autopilot.Attach();
@@ -45,11 +53,15 @@ public class AutomationTests
         ride.Step(1);
         TrafficFixture.EndIntro();
         ride.RunSeconds(1f);
+        // what a crash does: the halt, and the offer 2 s later
         Gamecontrol.Obj!.Stopgamenow();
-        ride.RunSeconds(Autopilot.Revivedelay - 0.5f);
+        UIcontrol hud = UIcontrol.Obj!;
+        hud.Invoke(hud.Showresumepage, 2f);
+        ride.RunSeconds(1.5f);
         Assert.True(Gamecontrol.Gamestopnow);
-        ride.RunSeconds(1f);
-        Assert.False(Gamecontrol.Gamestopnow);
+        ride.RunUntil(() => !Gamecontrol.Gamestopnow, 10f);
+        Assert.False(hud.Resultsshown);
+        if (hud.Resumpageset is not null) Assert.False(hud.Resumpageset.ActiveSelf);
     }
 
     [Fact]
@@ -72,9 +84,9 @@ public class AutomationTests
         Assert.Equal(20.5, r.GetProperty("gameSeconds").GetDouble(), 1);
         Assert.True(r.GetProperty("wallSeconds").GetDouble() > 0);
         Assert.Equal(Gamecontrol.Travelleddistance, r.GetProperty("distanceMetres").GetSingle(), 1);
-        Assert.Equal(0, r.GetProperty("coins").GetInt32());
-        Assert.Equal(0, r.GetProperty("overtakes").GetInt32());
-        Assert.Equal(1, r.GetProperty("crashes").GetInt32());
+        Assert.Equal(Gamecontrol.Collectedcoins, r.GetProperty("coins").GetInt32());
+        Assert.Equal(UIcontrol.Obj!.Overtakenvehiclecount, r.GetProperty("overtakes").GetInt32());
+        Assert.True(r.GetProperty("crashes").GetInt32() >= 1);
         Assert.Equal(spawner.Allvehilces.Count, r.GetProperty("vehiclesCreated").GetInt32());
         Assert.Equal(spawner.Poolvehicles.Count, r.GetProperty("poolSize").GetInt32());
         Assert.Equal(spawner.Coinsets.Count, r.GetProperty("coinSets").GetInt32());
@@ -87,6 +99,6 @@ public class AutomationTests
         JsonElement outcome = r.GetProperty("outcome");
         Assert.False(outcome.GetProperty("resultsShown").GetBoolean());
         Assert.Equal(JsonValueKind.Null, outcome.GetProperty("won").ValueKind);
-        Assert.Equal(0, outcome.GetProperty("coinsSaved").GetInt32());
+        Assert.Equal(Upgradepage.CheckCash(), outcome.GetProperty("coinsSaved").GetInt32());
     }
 }

@@ -64,8 +64,10 @@ public sealed class TrafficFixture : IDisposable
     public AIvehilcecontrol LoadIngame(bool twoWay = false, bool night = false)
     {
         RideLaunchOptions.Apply("free", night, twoWay, 1);
+        // the first-ride help would hold the bike for 9 s instead of 5
+        PlayerPrefs.SetInt(UIcontrol.help, 1);
         Host.LoadScene("Ingame");
-        return AIvehilcecontrol.Obj ?? new GameObject("AIvehilcecontrol").AddComponent<AIvehilcecontrol>();
+        return AIvehilcecontrol.Obj!;
     }
 
     /// <summary>Ends the bike's intro now, as its timed start would.</summary>

@@ -33,6 +33,21 @@ public class VehicleTests
     }
 
     [Fact]
+    public void A_neighbour_s_overtake_trigger_does_not_hide_the_vehicle_ahead_from_the_braking_ray()
+    {
+        using var ride = new TrafficFixture(frameTime: TrafficFixture.OneStepFrame);
+        ride.BuildRoad();
+        MovingAICar car = TrafficFixture.Vehicle(1, new Vector3(0f, AIvehilcecontrol.Spawnheight, 0f));
+        // in the next lane, its overtake trigger reaching across this lane just in front
+        TrafficFixture.Vehicle(1, new Vector3(2.2f, AIvehilcecontrol.Spawnheight, 4f));
+        float rayz = car.Raycastobj!.Transform.Position.Z;
+        TrafficFixture.Vehicle(3, new Vector3(0f, AIvehilcecontrol.Spawnheight, rayz + 4.5f + TrafficDesign.All[2].Length * 0.5f));
+        // new bodies are in the physics world from its first step on
+        ride.Step(2);
+        Assert.True(car.Isslowdown);
+    }
+
+    [Fact]
     public void Nothing_drives_or_brakes_during_the_intro()
     {
         using var ride = new TrafficFixture(frameTime: TrafficFixture.OneStepFrame);
@@ -93,6 +108,8 @@ public class VehicleTests
         ride.RunUntil(() => spawner.Poolvehicles.Count == 1, 1.5f);
         car.Transform.Position = new Vector3(4.9f, AIvehilcecontrol.Spawnheight, 600f);
         car.GameObject.SetActive(true);
+        // a reused vehicle sounds again at once
+        Assert.True(car.Thisaudio!.IsPlaying);
         ride.Step(3);
         Assert.False(car.Isslowdown);
         Assert.All(car.Brakelights, lamp => Assert.True(lamp.Enabled));

@@ -10,6 +10,8 @@ namespace Lanesplitter.Game;
 internal sealed class HudLook : Behaviour
 {
     public const string Countdownclip = "Countpop";
+    public const string Goclip = "Gopop";
+    const string Gotext = "Go";
 
     static readonly string[] Seconds = ["0", "1", "2", "3", "4", "5"];
 
@@ -97,7 +99,8 @@ internal sealed class HudLook : Behaviour
         string value = Countdown.Value;
         if (ReferenceEquals(value, shownCountdown)) return;
         shownCountdown = value;
-        if (!string.IsNullOrWhiteSpace(value) && Countdown.GameObject.ActiveInHierarchy) Countdownanimator?.SetTrigger(Countdownclip);
+        if (!string.IsNullOrWhiteSpace(value) && Countdown.GameObject.ActiveInHierarchy)
+            Countdownanimator?.SetTrigger(value == Gotext ? Goclip : Countdownclip);
     }
 
     void Countcontinue()

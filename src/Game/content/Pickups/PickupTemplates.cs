@@ -65,6 +65,7 @@ public static class PickupTemplates
             c.Transform.LocalPosition = new Vector3(0f, Coinheight, i * Coinspacing);
             var trigger = c.AddComponent<BoxCollider>();
             trigger.IsTrigger = true;
+            // from half a unit above the road: the traffic's braking rays run below it
             trigger.Size = new Vector3(1.1f, 1f, 0.8f);
             MeshRenderer.AddTo(c, coin, WorldMaterials.Vehicle);
             var spin = c.AddComponent<Animator>();
@@ -91,7 +92,8 @@ public static class PickupTemplates
         body.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
         var trigger = root.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
-        trigger.Size = new Vector3(1.4f, 1.3f, 1.4f);
+        // from half a unit above the road: the traffic's braking rays run below it
+        trigger.Size = new Vector3(1.4f, 1f, 1.4f);
 
         var model = new GameObject("Canister", root.Transform);
         model.Transform.LocalRotation = Quaternion.Euler(0f, 0f, 12f);
