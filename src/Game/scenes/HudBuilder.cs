@@ -94,7 +94,8 @@ public static class HudBuilder
         BuildTimer(ui, root, look);
         BuildPopups(ui, root, look);
         CanvasGroup controls = BuildControls(ui, root);
-        BuildCamerahint(ui, root);
+        // the hint points at a control, so it fades with the controls when a page covers them
+        BuildCamerahint(ui, controls.Transform);
         BuildCountdown(ui, root, look);
         CanvasGroup mission = BuildMissionpopup(ui, root, look);
         BuildHelp(ui, root);
