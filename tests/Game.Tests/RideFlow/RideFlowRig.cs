@@ -1,11 +1,5 @@
 namespace Lanesplitter.Game.Tests.RideFlow;
 
-/// <summary>A HUD controller that begins its ride with the whole start sequence, as the ride scene's does.</summary>
-public class StartingUIcontrol : UIcontrol
-{
-    protected override void Start() => Startsequence();
-}
-
 /// <summary>A HUD controller that starts nothing by itself, for tests that run one routine alone.</summary>
 public class IdleUIcontrol : UIcontrol
 {
@@ -52,7 +46,7 @@ public static class RideFlowRig
         SceneRegistry.Register(MenuPlaceholderScene.Name, MenuPlaceholderScene.BuildIndex, MenuPlaceholderScene.Build);
         if (helpSeen) PlayerPrefs.SetInt(UIcontrol.help, 1);
 
-        UIcontrol ui = new GameObject("UIcontrol").AddComponent<StartingUIcontrol>();
+        UIcontrol ui = new GameObject("UIcontrol").AddComponent<UIcontrol>();
         HudBuilder.Build(ui);
         RideData.Apply(ui, new Vector3(0f, BikeTemplates.RideHeight, Startz));
         Fillmissing(ui);
@@ -64,7 +58,7 @@ public static class RideFlowRig
     {
         _ = ride;
         CheckpointTemplates.Register();
-        UIcontrol ui = new GameObject("UIcontrol").AddComponent<StartingUIcontrol>();
+        UIcontrol ui = new GameObject("UIcontrol").AddComponent<UIcontrol>();
         RideData.Apply(ui, new Vector3(0f, BikeTemplates.RideHeight, Startz));
         return ui;
     }
