@@ -13,6 +13,7 @@ public static class GameSetup
     {
         SceneRegistry.Register("Empty", -1, static () => new GameObject("Empty scene"));
         BikeTemplates.Register();
+        RivalTemplates.Register();
         CheckpointTemplates.Register();
         TrafficTemplates.Register();
         PickupTemplates.Register();

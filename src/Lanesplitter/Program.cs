@@ -14,7 +14,7 @@ var height = new Option<int>("--height") { Description = "Window height in pixel
 var screenshot = new Option<FileInfo?>("--screenshot") { Description = "Save a screenshot to this PNG file (with --at), then quit." };
 var at = new Option<float?>("--at") { Description = "Game time in seconds at which --screenshot is taken." };
 var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the start-up scene." };
-var mode = new Option<string?>("--mode") { Description = "Ride flags for a start in \"Ingame\": free." };
+var mode = new Option<string?>("--mode") { Description = "Ride flags for a start in \"Ingame\": free, race2, race4 or challenge:N." };
 var night = new Option<bool>("--night") { Description = "Ride at night." };
 var twoWay = new Option<bool>("--two-way") { Description = "Traffic in both directions." };
 var autopilot = new Option<bool>("--autopilot") { Description = "A simple rider: holds throttle, steers away from traffic ahead, boosts when full." };
@@ -62,11 +62,15 @@ if (!SceneRegistry.Contains(startScene))
     return 2;
 }
 
-if (parsed.GetValue(mode) is not null || parsed.GetValue(night) || parsed.GetValue(twoWay) || parsed.GetResult(bike) is { Implicit: false })
+bool rideFlagsGiven = parsed.GetValue(mode) is not null || parsed.GetValue(night) || parsed.GetValue(twoWay) || parsed.GetResult(bike) is { Implicit: false };
+void ApplyRideFlags() => RideLaunchOptions.Apply(parsed.GetValue(mode) ?? "free", parsed.GetValue(night), parsed.GetValue(twoWay), parsed.GetValue(bike));
+if (rideFlagsGiven)
 {
+    // checked here so a bad mode or bike exits 2 before anything starts; applied again once the
+    // random stream is seeded, so a race's draws repeat with --seed
     try
     {
-        RideLaunchOptions.Apply(parsed.GetValue(mode) ?? "free", parsed.GetValue(night), parsed.GetValue(twoWay), parsed.GetValue(bike));
+        ApplyRideFlags();
     }
     catch (ArgumentException e)
     {
@@ -87,6 +91,7 @@ bool autopilotOn = parsed.GetValue(autopilot);
 var hooks = new RunHooks(
     AfterStart: () =>
     {
+        if (rideFlagsGiven) ApplyRideFlags();
         if (reportPath is not null) RideReport.Attach();
         if (autopilotOn) Autopilot.Attach();
     },

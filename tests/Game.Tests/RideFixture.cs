@@ -169,6 +169,39 @@ public sealed class RideFixture : IDisposable
         bike.Startnow();
     }
 
+    /// <summary>Writes the flags of a race (<c>"race2"</c>, <c>"race4"</c>) or a challenge (<c>"challenge:N"</c>) as the menus would, then loads "Ingame" at once.</summary>
+    public void LoadRide(string mode, int bikeNumber = 1)
+    {
+        RideLaunchOptions.Apply(mode, night: false, twoWay: false, bikeNumber);
+        PlayerPrefs.SetInt(UIcontrol.help, 1);
+        Host.LoadScene("Ingame");
+    }
+
+    /// <summary>
+    /// Places rival bike <paramref name="number"/> on the flat road through a real spawner with rival number
+    /// <paramref name="i"/>, as a race would (the race flag is set if neither race nor challenge is). Runs no frame.
+    /// </summary>
+    public CreateAIplayer SpawnRival(int i = 1, float x = 0f, float z = 0f)
+    {
+        if (Road is null) BuildFlatRoad();
+        if (!Menupage.IsMultiplayer && !Menupage.Missionmode) Menupage.IsMultiplayer = true;
+        var spawner = new GameObject("CreateAIplayer" + i);
+        spawner.Transform.Position = new Vector3(x, RoadTop + BikeTemplates.RideHeight, z);
+        CreateAIplayer created = spawner.AddComponent<CreateAIplayer>();
+        created.i = i;
+        return created;
+    }
+
+    /// <summary>Ends the intro of every rival now, as their timed starts would.</summary>
+    public static void StartRivals(params AIcontrol[] rivals)
+    {
+        foreach (AIcontrol rival in rivals)
+        {
+            rival.CancelInvoke(rival.Startnow);
+            rival.Startnow();
+        }
+    }
+
     /// <summary>Runs a number of frames.</summary>
     public void Step(int frames = 1) => Host.StepFrames(frames);
 

@@ -27,6 +27,7 @@ public static class RideReport
     static int coins, overtakes, crashes;
     static int vehiclesCreated, poolSize, coinSets, boosters;
     static bool wasHalted;
+    static int rivals;
     static bool resultsShown;
     static bool? won;
 
@@ -61,6 +62,7 @@ public static class RideReport
         if (UIcontrol.Obj is { } hud)
         {
             overtakes = hud.Overtakenvehiclecount;
+            rivals = Countrivals(hud);
             if (hud.Resultsshown && !resultsShown)
             {
                 resultsShown = true;
@@ -75,6 +77,16 @@ public static class RideReport
             coinSets = traffic.Coinsets.Count;
             boosters = traffic.Boosters.Count;
         }
+    }
+
+    /// <summary>The rivals riding in this ride: one for each active spawner that has made its rider.</summary>
+    static int Countrivals(UIcontrol hud)
+    {
+        int count = 0;
+        GameObject?[] spawners = hud.createAiplayers;
+        for (int i = 0; i < spawners.Length; i++)
+            if (spawners[i] is { ActiveInHierarchy: true } spawner && spawner.GetComponent<CreateAIplayer>() is { Aiplayerobj: not null }) count++;
+        return count;
     }
 
     /// <summary>Writes the figures as JSON to <paramref name="path"/>, replacing the file.</summary>
@@ -105,8 +117,7 @@ public static class RideReport
         json.WriteNumber("poolSize", poolSize);
         json.WriteNumber("coinSets", coinSets);
         json.WriteNumber("boosters", boosters);
-        // the rivals' spawner is not part of the ride yet
-        json.WriteNumber("rivals", 0);
+        json.WriteNumber("rivals", rivals);
         if (warmFrame >= 0 && frames > warmFrame)
             json.WriteNumber("allocatedBytesPerFrame", Math.Round((GC.GetAllocatedBytesForCurrentThread() - warmBytes) / (double)(frames - warmFrame), 1));
         else
@@ -117,6 +128,9 @@ public static class RideReport
         json.WriteBoolean("resultsShown", resultsShown);
         if (won is bool result) json.WriteBoolean("won", result);
         else json.WriteNull("won");
+        // who crossed the finish line first: the player or one of the rivals
+        if (won is bool playerwon && (rivals > 0 || playerwon)) json.WriteString("winner", playerwon ? "player" : "rival");
+        else json.WriteNull("winner");
         json.WriteNumber("coinsSaved", Upgradepage.CheckCash());
         json.WriteEndObject();
         json.WriteEndObject();
@@ -131,6 +145,7 @@ public static class RideReport
         coins = overtakes = crashes = 0;
         vehiclesCreated = poolSize = coinSets = boosters = 0;
         wasHalted = false;
+        rivals = 0;
         resultsShown = false;
         won = null;
     }

@@ -58,6 +58,7 @@ public partial class UIcontrol
 
     readonly GameObject?[] rivals = new GameObject?[4];
     readonly float[] rivalstartz = new float[4];
+    readonly AIcontrol?[] rivalcontrols = new AIcontrol?[4];
     int rivallookupcountdown;
     bool racedistancemissing;
 
@@ -194,7 +195,8 @@ public partial class UIcontrol
         GameObject? rival = Findrival(index);
         if (rival is null || marker is null) return rival;
         if (Menupage.IsMultiplayer) Debug.Trace($"{rival.Name}  name ai------------------");
-        float travelled = (rival.Transform.Position.Z - rivalstartz[index]) * 0.25f;
+        // a rival rider keeps its own distance; anything else named for a marker is measured from where it was first seen
+        float travelled = rivalcontrols[index] is { } control ? control.Travelleddistance : (rival.Transform.Position.Z - rivalstartz[index]) * 0.25f;
         Placemarker(marker, Mathf.Clamp(travelled * scale, Rivalmarkerbehind, Markertrack));
         return rival;
     }
@@ -214,6 +216,7 @@ public partial class UIcontrol
         }
         rivals[index] = rival;
         rivalstartz[index] = rival.Transform.Position.Z;
+        rivalcontrols[index] = rival.GetComponent<AIcontrol>();
         return rival;
     }
 

@@ -17,6 +17,7 @@ public class Createplayer : Behaviour
         }
         GameObject bike = Instantiate(template, Transform.Position, Quaternion.Identity);
         bike.Name = "Player";
+        if (bike.GetComponent<AIcontrol>() is { } rival) Object.Destroy(rival);
         Gamecontrol.Obj = bike.GetComponent<Gamecontrol>();
     }
 }

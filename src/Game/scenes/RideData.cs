@@ -153,6 +153,7 @@ public static class RideData
             var spawner = new GameObject(Rivalspawnername(i));
             if (parent is not null) spawner.Transform.SetParent(parent, false);
             spawner.Transform.Position = new Vector3(lanes[i], playerstart.Y, playerstart.Z);
+            spawner.AddComponent<CreateAIplayer>().i = i + 1;
             spawner.SetActive(false);
             spawners[i] = spawner;
         }

@@ -94,6 +94,9 @@ public class HudDisplayTests
         UIcontrol ui = hud.Hud;
         ui.Multiplayertargetdistance = [1000];
         UIcontrol.Missionnumber = 0;
+        // the race's own rivals give way to stand-ins moved by hand
+        hud.Step();
+        for (int i = 1; i <= 4; i++) Object.Destroy(GameObject.Find("AIPlayer" + i));
         var ahead = new GameObject("AIPlayer1");
         var behind = new GameObject("AIPlayer2");
         // a rival not found yet is looked for again every half second
