@@ -76,6 +76,9 @@ public class Autopilot : Behaviour
             return;
         }
         haltedSince = -1f;
+        // a challenge starts its goal from the mission popup's button, as a player would press it
+        if (UIcontrol.Obj is { Missionobj.ActiveInHierarchy: true, Missiontype: < 0 } hud && Menupage.Missionmode && !Menupage.IsMultiplayer)
+            hud.Missionpopupbutton();
         if (Gamecontrol.Intronow) return;
 
         if (bike.Boostercount >= 100f) boosting = true;

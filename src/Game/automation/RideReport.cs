@@ -28,6 +28,7 @@ public static class RideReport
     static int vehiclesCreated, poolSize, coinSets, boosters;
     static bool wasHalted;
     static int rivals;
+    static string? winner;
     static bool resultsShown;
     static bool? won;
 
@@ -68,6 +69,8 @@ public static class RideReport
                 resultsShown = true;
                 // a free ride is neither won nor lost
                 won = Menupage.IsMultiplayer || Menupage.Missionmode ? !hud.Challengefailed : null;
+                // a lost ride was won by a rival only if someone crossed the line; otherwise time ran out
+                winner = won switch { true => "player", false when hud.Playerpostion > 0 => "rival", _ => null };
             }
         }
         if (AIvehilcecontrol.Obj is { } traffic)
@@ -128,8 +131,8 @@ public static class RideReport
         json.WriteBoolean("resultsShown", resultsShown);
         if (won is bool result) json.WriteBoolean("won", result);
         else json.WriteNull("won");
-        // who crossed the finish line first: the player or one of the rivals
-        if (won is bool playerwon && (rivals > 0 || playerwon)) json.WriteString("winner", playerwon ? "player" : "rival");
+        // who crossed the finish line first: the player, a rival, or nobody (time ran out, free ride)
+        if (winner is not null) json.WriteString("winner", winner);
         else json.WriteNull("winner");
         json.WriteNumber("coinsSaved", Upgradepage.CheckCash());
         json.WriteEndObject();
@@ -146,6 +149,7 @@ public static class RideReport
         vehiclesCreated = poolSize = coinSets = boosters = 0;
         wasHalted = false;
         rivals = 0;
+        winner = null;
         resultsShown = false;
         won = null;
     }

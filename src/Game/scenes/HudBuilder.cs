@@ -371,6 +371,7 @@ public static class HudBuilder
         animator.PlayOnEnable = "Setin";
         look.Missionanimator = animator;
         ui.Missionobj = popup.GameObject;
+        look.Missionpopup = popup.GameObject;
         popup.GameObject.SetActive(false);
         return group;
     }

@@ -376,6 +376,23 @@ public class StartupTests
     }
 
     [Fact]
+    public void The_mission_popup_leaves_the_road_clear_by_itself_once_it_only_informs()
+    {
+        using var ride = Ride();
+        RideFlowRig.Challenge(0);
+        (UIcontrol hud, _) = ride.AddRide();
+        ride.RunSeconds(10f);
+        Assert.True(hud.Missionobj!.ActiveSelf, "A challenge waits for its START.");
+
+        hud.Missionpopupbutton();
+        ride.RunSeconds(HudLook.Missionpopupseconds - 0.5f);
+        Assert.True(hud.Missionobj.ActiveSelf, "The goal shows for a moment.");
+        ride.RunSeconds(1f);
+        Assert.False(hud.Missionobj.ActiveSelf);
+        Assert.Equal((int)Missiontype.Coins, hud.Missiontype);
+    }
+
+    [Fact]
     public void In_a_race_the_mission_popup_button_only_closes_the_popup()
     {
         using var ride = Ride();

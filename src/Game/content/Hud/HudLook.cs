@@ -29,6 +29,8 @@ internal sealed class HudLook : Behaviour
     /// <summary>The mission popup's goal text and title: a finished mission shows them as a celebration.</summary>
     public Text? Missiontext;
     public Text? Missiontitle;
+    /// <summary>The mission popup: once it has nothing left to ask, it gets out of the way of the road.</summary>
+    public GameObject? Missionpopup;
     public Animator? Missionanimator;
     /// <summary>The race or challenge outcome on the results page: gold for a win, red for a loss.</summary>
     public Text? Outcome;
@@ -42,6 +44,11 @@ internal sealed class HudLook : Behaviour
     string? shownMissionlabel;
     string? shownMissiontext;
     string? shownOutcome;
+    float missionShownSince = -1f;
+    string? missionTextSeen;
+
+    /// <summary>How long the mission popup stays once it only informs (a race's goal, a started challenge, a finish).</summary>
+    public const float Missionpopupseconds = 3f;
 
     const string Goaltitle = "MISSION", Finishedtitle = "WELL DONE!";
     const float Goalsize = 30f, Finishedsize = 42f;
@@ -60,6 +67,7 @@ internal sealed class HudLook : Behaviour
         Popcountdown();
         Countcontinue();
         Labelmissionbutton();
+        Dismissmissionpopup();
         Stylemissiontext();
         Styleoutcome();
         Filltimer();
@@ -110,6 +118,29 @@ internal sealed class HudLook : Behaviour
         if (left == shownSeconds) return;
         shownSeconds = left;
         Continueseconds.Value = Seconds[left];
+    }
+
+    void Dismissmissionpopup()
+    {
+        if (Hud is null || Missionpopup is null || !Missionpopup.ActiveInHierarchy)
+        {
+            missionShownSince = -1f;
+            return;
+        }
+        // a challenge's popup waits for its START: the goal and the timer begin there
+        if (!Menupage.IsMultiplayer && Menupage.Missionmode && Hud.Missiontype < 0)
+        {
+            missionShownSince = -1f;
+            return;
+        }
+        string? text = Hud.MissionText?.Value;
+        if (missionShownSince < 0f || !ReferenceEquals(text, missionTextSeen))
+        {
+            missionShownSince = Time.TimeSinceStart;
+            missionTextSeen = text;
+            return;
+        }
+        if (Time.TimeSinceStart - missionShownSince >= Missionpopupseconds) Missionpopup.SetActive(false);
     }
 
     void Labelmissionbutton()
