@@ -245,10 +245,16 @@ internal static class TrafficModel
         b.AddBox(new Vector3(0f, h - 0.02f, roofMid), new Vector3(w - 0.26f, 0.06f, roofFront - roofBack + 0.04f), Paint);
         b.AddFrustum(new Vector3(0f, belt + cabinH * 0.5f, cabinMid + 0.4f), new Vector2(w - 0.1f, 0.16f), new Vector2(w - 0.26f, 0.14f), cabinH, Paint);
         b.AddFrustum(new Vector3(0f, belt + cabinH * 0.5f, cabinMid - 0.75f), new Vector2(w - 0.1f, 0.16f), new Vector2(w - 0.26f, 0.14f), cabinH, Paint);
-        for (int side = -1; side <= 1; side += 2)
-            b.AddBox(new Vector3(side * (w * 0.5f + 0.07f), belt + 0.1f, cabinFront - 0.12f), new Vector3(0.14f, 0.14f, 0.18f), Paint);
+        Wingmirrors(b, w, belt, cabinFront);
         b.SubMesh = TrimSubmesh;
         Carends(b, d, sill, belt);
+    }
+
+    /// <summary>The two door mirrors, just behind the windscreen's foot.</summary>
+    static void Wingmirrors(MeshBuilder b, float w, float belt, float cabinFront)
+    {
+        for (int side = -1; side <= 1; side += 2)
+            b.AddBox(new Vector3(side * (w * 0.5f + 0.07f), belt + 0.1f, cabinFront - 0.12f), new Vector3(0.14f, 0.14f, 0.18f), Paint);
     }
 
     static void Pickup(MeshBuilder b, TrafficDesign d)
@@ -278,8 +284,7 @@ internal static class TrafficModel
         b.SubMesh = PaintSubmesh;
         b.AddBox(new Vector3(0f, h - 0.02f, roofMid), new Vector3(w - 0.28f, 0.06f, roofFront - cabBack - 0.04f), Paint);
         b.AddFrustum(new Vector3(0f, belt + cabinH * 0.5f, cabBack + 0.06f), new Vector2(w - 0.12f, 0.14f), new Vector2(w - 0.3f, 0.14f), cabinH, Paint);
-        for (int side = -1; side <= 1; side += 2)
-            b.AddBox(new Vector3(side * (w * 0.5f + 0.07f), belt + 0.1f, cabinFront - 0.12f), new Vector3(0.14f, 0.14f, 0.18f), Paint);
+        Wingmirrors(b, w, belt, cabinFront);
         b.SubMesh = TrimSubmesh;
         Carends(b, d, sill, belt);
     }
