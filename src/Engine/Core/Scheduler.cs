@@ -43,8 +43,12 @@ internal sealed class Scheduler
         entries.Add(new Entry { DestroyTarget = target, Name = "", Due = Time.ScaledNow + Math.Max(0f, delay), Order = nextOrder++ });
 
     /// <summary>Cancels the owner's calls of a name, or all of them when the name is null.</summary>
-    public void Cancel(Behaviour owner, string? name) =>
-        entries.RemoveAll(e => e.Owner == owner && (name is null || e.Name == name));
+    public void Cancel(Behaviour owner, string? name)
+    {
+        // a loop, not RemoveAll with a lambda: pooled objects cancel on every reuse
+        for (int i = entries.Count - 1; i >= 0; i--)
+            if (entries[i].Owner == owner && (name is null || entries[i].Name == name)) entries.RemoveAt(i);
+    }
 
     public void CancelAll(Behaviour owner)
     {
