@@ -161,11 +161,12 @@ public static class HudBuilder
         RectTransform start = Element("Start", track, new(0f, 0.5f), Vector2.Zero, new(4f, 22f), Half);
         AddImage(start, HudPalette.Faint, 2f);
 
-        // rivals ride below the line, the player above it
+        // rivals ride below the line, the player above it; each rival a step lower, so rivals riding
+        // level with each other still show every number
         var rivals = new GameObject[4];
         for (int i = 0; i < rivals.Length; i++)
         {
-            RectTransform marker = Element("AIplayericon" + (i + 1), track, new(0f, 0.5f), new(0f, -16f), new(26f, 26f), Half);
+            RectTransform marker = Element("AIplayericon" + (i + 1), track, new(0f, 0.5f), new(0f, -14f - 8f * i), new(26f, 26f), Half);
             AddImage(marker, HudPalette.Rivals[i], 13f);
             Label("Number", marker, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 16f, new Color(0.05f, 0.06f, 0.1f), TextAlignment.MiddleCenter, Half, Vector2.Zero, new(26f, 26f));
             rivals[i] = marker.GameObject;
