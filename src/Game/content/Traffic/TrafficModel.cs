@@ -436,6 +436,14 @@ internal static class TrafficModel
         b.SubMesh = PaintSubmesh;
     }
 
+    /// <summary>The tractor unit's chassis behind the cab, with a fuel tank on each side.</summary>
+    static void Tractorchassis(MeshBuilder b, float cabBack, float tankRadius, float tankLength)
+    {
+        b.AddBox(new Vector3(0f, 0.62f, cabBack - 0.6f), new Vector3(1.1f, 0.3f, 2.2f), Chassis);
+        for (int side = -1; side <= 1; side += 2)
+            b.AddCylinder(new Vector3(side * 0.72f, 0.72f, cabBack - 0.4f), tankRadius, tankLength, Steel, 8, Axlez);
+    }
+
     static void Lorry(MeshBuilder b, TrafficDesign d)
     {
         float l = d.Length, w = d.Width, h = d.Height, half = l * 0.5f;
@@ -443,9 +451,7 @@ internal static class TrafficModel
         Heavycab(b, d, cabBack, 2.95f, spoiler: true);
         b.SubMesh = TrimSubmesh;
         // tractor chassis with fuel tanks, the trailer's box of curtains with straps, its floor and bogie
-        b.AddBox(new Vector3(0f, 0.62f, cabBack - 0.6f), new Vector3(1.1f, 0.3f, 2.2f), Chassis);
-        for (int side = -1; side <= 1; side += 2)
-            b.AddCylinder(new Vector3(side * 0.72f, 0.72f, cabBack - 0.4f), 0.28f, 1.1f, Steel, 8, Axlez);
+        Tractorchassis(b, cabBack, 0.28f, 1.1f);
         float trailerFront = cabBack - 0.5f, trailerBack = -half;
         float trailerMid = (trailerFront + trailerBack) * 0.5f, trailerLength = trailerFront - trailerBack;
         float trailerFloor = 1.2f;
@@ -472,9 +478,7 @@ internal static class TrafficModel
         float cabBack = half - 2.2f;
         Heavycab(b, d, cabBack, 2.9f, spoiler: false);
         b.SubMesh = TrimSubmesh;
-        b.AddBox(new Vector3(0f, 0.62f, cabBack - 0.6f), new Vector3(1.1f, 0.3f, 2.2f), Chassis);
-        for (int side = -1; side <= 1; side += 2)
-            b.AddCylinder(new Vector3(side * 0.72f, 0.72f, cabBack - 0.4f), 0.26f, 1f, Steel, 8, Axlez);
+        Tractorchassis(b, cabBack, 0.26f, 1f);
         float tankFront = cabBack - 0.5f, tankBack = -half + 0.15f;
         float tankMid = (tankFront + tankBack) * 0.5f, tankLength = tankFront - tankBack;
         float radius = (h - 1.15f) * 0.5f, axisY = 1.15f + radius;
