@@ -1,8 +1,37 @@
 namespace Lanesplitter.Game;
 
-/// <summary>The main menu page. For now only the ride configuration that crosses into "Ingame".</summary>
-public class Menupage : Behaviour
+/// <summary>
+/// The main menu page. Its statics are the ride configuration that crosses into "Ingame" and back.
+/// </summary>
+public class Menupage : MenuPageBehaviour
 {
+    /// <summary>The main menu page of the loaded menu scene.</summary>
+    public static Menupage? Obj;
+
+    /// <summary>The full-screen fade that covers a change of page and hides itself by its own animation.</summary>
+    public GameObject? Fadeobj;
+    /// <summary>The object carrying the menu music.</summary>
+    public GameObject? AudiosourceMenu;
+    /// <summary>The menu's background picture; the garage hides it while its bikes show.</summary>
+    public Image? Bgimage;
+    /// <summary>The blurred background picture the pages behind the main menu use.</summary>
+    public Sprite? Blurimg;
+    /// <summary>The menu's loading cover.</summary>
+    public GameObject? Loadingset;
+
+    protected override bool HiddenAtStart => false;
+
+    protected override void Publish() => Obj = this;
+
+    /// <summary>Shows the fade of the loaded menu; nothing when no menu is loaded.</summary>
+    public static void Showfadeobj()
+    {
+        if (Obj?.Fadeobj is not { } fade) return;
+        // showing it again restarts its animation
+        fade.SetActive(false);
+        fade.SetActive(true);
+    }
+
     /// <summary>The menu scene has been shown once in this process.</summary>
     public static bool Isstarted;
     /// <summary>Traffic runs in both directions.</summary>
@@ -20,6 +49,7 @@ public class Menupage : Behaviour
 
     internal static void ResetStatics()
     {
+        Obj = null;
         Isstarted = false;
         Checkistwoway = false;
         Missionmode = false;

@@ -5,8 +5,19 @@ namespace Lanesplitter.Game;
 /// and unlock operations: every coin the player earns or spends goes through <see cref="Addcash"/> and
 /// <see cref="Deductcash"/>.
 /// </summary>
-public class Upgradepage : Behaviour
+public class Upgradepage : MenuPageBehaviour
 {
+    /// <summary>The garage of the loaded menu scene.</summary>
+    public static Upgradepage? Obj;
+
+    protected override void Publish() => Obj = this;
+
+    /// <summary>Opens the garage.</summary>
+    public void Upgradeup() => OpenPage();
+
+    /// <summary>Closes the garage.</summary>
+    public void UpgradeDown() => ClosePage();
+
     // ---- stored key names ---------------------------------------------------------------------
 
     /// <summary>Stored int: the player's coin total.</summary>
@@ -95,5 +106,9 @@ public class Upgradepage : Behaviour
         return (uint)indexvalue < (uint)unlocked.Length && unlocked[indexvalue] == Ownedmark;
     }
 
-    internal static void ResetStatics() => Bikeindexvalue = 0;
+    internal static void ResetStatics()
+    {
+        Obj = null;
+        Bikeindexvalue = 0;
+    }
 }
