@@ -1,6 +1,6 @@
 namespace Lanesplitter.Game;
 
-/// <summary>The day/night page: day or night rides, one-way or two-way.</summary>
+/// <summary>The day/night page: a free ride by day or by night, with one-way or two-way traffic.</summary>
 public class Daynightmodeselection : MenuPageBehaviour
 {
     /// <summary>The page of the loaded menu scene.</summary>
@@ -10,6 +10,40 @@ public class Daynightmodeselection : MenuPageBehaviour
 
     /// <summary>Opens the page.</summary>
     public void Daynightpopup() => OpenPage();
+
+    /// <summary>Closes the page.</summary>
+    public void DaynightpopDown() => ClosePage();
+
+    /// <summary>One-way traffic, at night when <paramref name="status"/> is true.</summary>
+    public void Onewayclicked(bool status) => Chooseride(status, twoway: false);
+
+    /// <summary>Two-way traffic, at night when <paramref name="status"/> is true.</summary>
+    public void Twowayclicked(bool status) => Chooseride(status, twoway: true);
+
+    void Chooseride(bool night, bool twoway)
+    {
+        Menupage.Nightmode = night;
+        Menupage.Checkistwoway = twoway;
+        Menupage.Missionmode = false;
+        Menupage.IsFromDayNightmodepage = true;
+        DaynightpopDown();
+        if (Upgradepage.Obj is { } garage) garage.Invoke(garage.Upgradeup, Movedelay);
+        // these choices may also sit on the single-player page, which they then leave
+        if (SinglePlayer._instance is { } single) single.Invoke(single.SinglePlayerPageDown, Leavedelay);
+    }
+
+    /// <summary>The back button: the mode page.</summary>
+    public void Showmodespage()
+    {
+        DaynightpopDown();
+        if (Modeselectionpage.Obj is { } modes) modes.Invoke(modes.Modeselectionup, Movedelay);
+    }
+
+    /// <summary>Nothing: the ride's time of day is chosen with its traffic.</summary>
+    public void Daymodeselected() { }
+
+    /// <summary>Nothing: the ride's time of day is chosen with its traffic.</summary>
+    public void Nightmodeselected() { }
 
     internal static void ResetStatics() => Obj = null;
 }

@@ -1,7 +1,10 @@
+using System.Globalization;
+
 namespace Lanesplitter.Game;
 
 /// <summary>
-/// The main menu page. Its statics are the ride configuration that crosses into "Ingame" and back.
+/// The main menu page. Its statics are the ride configuration that crosses into "Ingame" and back; when
+/// the menu is shown again after a ride, its start reopens the page the ride was chosen from.
 /// </summary>
 public class Menupage : MenuPageBehaviour
 {
@@ -18,10 +21,129 @@ public class Menupage : MenuPageBehaviour
     public Sprite? Blurimg;
     /// <summary>The menu's loading cover.</summary>
     public GameObject? Loadingset;
+    /// <summary>Shows the player's coin total on the main menu.</summary>
+    public Text? Cointext;
+
+    // the sharp picture the main menu itself shows; the pages behind it use the blurred one
+    Sprite? sharpimg;
+    int showncash = int.MinValue;
 
     protected override bool HiddenAtStart => false;
 
     protected override void Publish() => Obj = this;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Upgradepage.Initializedata();
+    }
+
+    protected override void Start()
+    {
+        sharpimg = Bgimage?.Sprite;
+        if (Isstarted)
+        {
+            Useblurredbackground();
+            // the two returns are independent: a day/night choice may also reopen the mode page
+            if (IsFromDayNightmodepage) ShowDayNightmodepage();
+            if (Isfrommodeselection)
+            {
+                Upgradepage.Obj?.UpgradeDown();
+                ShowModesNow();
+            }
+        }
+        else
+        {
+            // tilt steering is the default of every run of the program
+            UIcontrol.IsTilt = true;
+            Isstarted = true;
+        }
+        if (AudiosourceMenu?.GetComponent<AudioSource>() is { } music) music.Play();
+        Loadingset?.SetActive(false);
+        MenuHooks.Pageaction(MenuHooks.Menu, 1);
+        Showcash();
+    }
+
+    protected override void LateUpdate()
+    {
+        Showcash();
+        if (Pagegroup is null) return;
+        // the settings page opens over the main menu: the menu's keys rest while it shows
+        bool covered = Settingspage.Obj is { } settings && settings.GameObject.ActiveSelf;
+        bool interactable = !Isclosing && !covered;
+        if (Pagegroup.Interactable != interactable) Pagegroup.Interactable = interactable;
+    }
+
+    void Showcash()
+    {
+        if (Cointext is null) return;
+        int cash = Upgradepage.CheckCash();
+        if (cash == showncash) return;
+        showncash = cash;
+        Cointext.Value = cash.ToString("N0", CultureInfo.InvariantCulture);
+    }
+
+    void Useblurredbackground()
+    {
+        if (Bgimage is not null && Blurimg is not null) Bgimage.Sprite = Blurimg;
+    }
+
+    /// <summary>Opens the main menu over the sharp background.</summary>
+    public void Menupageup()
+    {
+        if (Bgimage is not null && sharpimg is not null) Bgimage.Sprite = sharpimg;
+        OpenPage();
+    }
+
+    /// <summary>Closes the main menu.</summary>
+    public void MenupageDown() => ClosePage();
+
+    /// <summary>The play button: the mode page.</summary>
+    public void ShowModesNow()
+    {
+        Useblurredbackground();
+        if (Modeselectionpage.Obj is { } modes) modes.Invoke(modes.Modeselectionup, Movedelay);
+        MenupageDown();
+    }
+
+    /// <summary>The challenges button: the challenge page.</summary>
+    public void ShowChallengespage()
+    {
+        Useblurredbackground();
+        if (Missionselectionpage.Obj is { } challenges) challenges.Invoke(challenges.Missionselectionup, Movedelay);
+        MenupageDown();
+    }
+
+    /// <summary>The night rides button: the day/night page.</summary>
+    public void ShowDayNightmodepage()
+    {
+        Useblurredbackground();
+        if (Daynightmodeselection.Obj is { } daynight) daynight.Invoke(daynight.Daynightpopup, Movedelay);
+        MenupageDown();
+    }
+
+    /// <summary>The garage button: the garage.</summary>
+    public void ShowUpgradenow()
+    {
+        if (Upgradepage.Obj is { } garage) garage.Invoke(garage.Upgradeup, Movedelay);
+        MenupageDown();
+    }
+
+    /// <summary>The settings button: the settings page opens over the main menu, and the mode page closes.</summary>
+    public void ShowSettingsnow()
+    {
+        if (Settingspage.Obj is { } settings) settings.Invoke(settings.Settingsup, Movedelay);
+        if (Modeselectionpage.Obj is { } modes) modes.Invoke(modes.ModeselectionDown, Movedelay);
+    }
+
+    /// <summary>The games service's achievements, through the ad manager.</summary>
+    public void Showachievements() => MenuHooks.Admanager?.ShowAchievements();
+
+    /// <summary>The games service's leaderboard, through the ad manager.</summary>
+    public void Showleaderboard() => MenuHooks.Admanager?.ShowLeaderBoards();
+
+    /// <summary>The ad manager's more-games page.</summary>
+    public void ShowMoregames() => MenuHooks.Admanager?.ShowMoreGames();
 
     /// <summary>Shows the fade of the loaded menu; nothing when no menu is loaded.</summary>
     public static void Showfadeobj()

@@ -1,18 +1,87 @@
+using System.Globalization;
+
 namespace Lanesplitter.Game;
 
-/// <summary>The challenge page.</summary>
+/// <summary>
+/// The challenge page: one button per challenge, each with a lock mark while the challenge is still
+/// closed. Challenges open one after another; only those below the stored count can be ridden.
+/// </summary>
 public class Missionselectionpage : MenuPageBehaviour
 {
     /// <summary>The page of the loaded menu scene.</summary>
     public static Missionselectionpage? Obj;
 
-    protected override void Publish() => Obj = this;
-
-    /// <summary>Opens the page.</summary>
-    public void Missionselectionup() => OpenPage();
-
     /// <summary>Index (from 0) of the last challenge button pressed, locked or not.</summary>
     public static int currentLvlNum;
+
+    /// <summary>From this challenge on, challenges are ridden in two-way traffic.</summary>
+    public const int Firsttwowaychallenge = 5;
+
+    /// <summary>The lock marks, one per challenge button, in challenge order.</summary>
+    public GameObject[] Totallocks = [];
+    /// <summary>Shows how many of the challenges are open.</summary>
+    public Text? Opentext;
+
+    protected override void Publish() => Obj = this;
+
+    /// <summary>Opens the page, showing which challenges are open.</summary>
+    public void Missionselectionup()
+    {
+        OpenPage();
+        CheckAllLevels();
+        MenuHooks.Pageaction(MenuHooks.LvlSelection, UIcontrol.Missionnumber);
+    }
+
+    /// <summary>Closes the page.</summary>
+    public void MissionselectionDown() => ClosePage();
+
+    /// <summary>Hides the lock marks of the open challenges; the marks of closed ones stay as they are.</summary>
+    public void CheckAllLevels()
+    {
+        int open = Openchallenges();
+        for (int i = 0; i < Totallocks.Length; i++)
+            if (i < open) Totallocks[i]?.SetActive(false);
+        if (Opentext is not null)
+            Opentext.Value = Math.Clamp(open, 0, Totallocks.Length).ToString(CultureInfo.InvariantCulture) + " / " + Totallocks.Length.ToString(CultureInfo.InvariantCulture) + " OPEN";
+    }
+
+    /// <summary>How many challenges are open: challenges 0 to this − 1.</summary>
+    public static int Openchallenges() => PlayerPrefs.GetInt(Upgradepage.Totalchallengesunlocked, Upgradepage.Initialchallengesunlocked);
+
+    /// <summary>A challenge button: starts challenge <paramref name="Number"/> if it is open; a closed one refuses silently.</summary>
+    public void Challengeclicked(int Number)
+    {
+        currentLvlNum = Number;
+        if (Number >= Openchallenges()) return;
+        Menupage.Missionmode = true;
+        UIcontrol.Missionnumber = Number;
+        Menupage.Isfrommodeselection = true;
+        ShowUpgradepage();
+        Menupage.Checkistwoway = false;
+        Menupage.Nightmode = false;
+        if (Number >= Firsttwowaychallenge) Menupage.Checkistwoway = true;
+    }
+
+    /// <summary>On to the garage.</summary>
+    public void ShowUpgradepage()
+    {
+        MissionselectionDown();
+        if (Upgradepage.Obj is { } garage) garage.Invoke(garage.Upgradeup, Movedelay);
+    }
+
+    /// <summary>The menu button: the main menu.</summary>
+    public void ShowMenunow()
+    {
+        MissionselectionDown();
+        if (Menupage.Obj is { } menu) menu.Invoke(menu.Menupageup, Movedelay);
+    }
+
+    /// <summary>The back button: the single-player page, where the challenges button sits.</summary>
+    public void Showmodenow()
+    {
+        MissionselectionDown();
+        if (SinglePlayer._instance is { } single) single.Invoke(single.SinglePlayerUp, Backdelay);
+    }
 
     internal static void ResetStatics()
     {

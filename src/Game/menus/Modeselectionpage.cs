@@ -1,18 +1,77 @@
 namespace Lanesplitter.Game;
 
-/// <summary>The mode page: free ride, challenges or races.</summary>
+/// <summary>The mode page: free ride, challenges, races or a ride by day or night.</summary>
 public class Modeselectionpage : MenuPageBehaviour
 {
     /// <summary>The page of the loaded menu scene.</summary>
     public static Modeselectionpage? Obj;
 
-    protected override void Publish() => Obj = this;
-
-    /// <summary>Opens the page.</summary>
-    public void Modeselectionup() => OpenPage();
-
     /// <summary>How many times the multiplayer mode has been chosen, ever (kept from the store).</summary>
     public static int multiplayerpageclickCount;
+
+    protected override void Publish() => Obj = this;
+
+    /// <summary>
+    /// Opens the page. Coming here undoes a race or challenge choice, so backing out of one and picking
+    /// the single-player page gives a free ride.
+    /// </summary>
+    public void Modeselectionup()
+    {
+        Menupage.IsFromDayNightmodepage = false;
+        Menupage.Missionmode = false;
+        Menupage.IsMultiplayer = false;
+        MultiplayerPage.isTwoPlayer = false;
+        MultiplayerPage.isFourPlayer = false;
+        OpenPage();
+    }
+
+    /// <summary>Closes the page.</summary>
+    public void ModeselectionDown() => ClosePage();
+
+    /// <summary>The single-player button: the single-player page.</summary>
+    public void SinglePlayerbtnClicked()
+    {
+        if (SinglePlayer._instance is { } single) single.Invoke(single.SinglePlayerUp, Movedelay);
+        ModeselectionDown();
+    }
+
+    /// <summary>The race button: counts the choice in the store, draws the traffic direction and goes to the rival count.</summary>
+    public void Multiplayerbuttonclick()
+    {
+        multiplayerpageclickCount = PlayerPrefs.GetInt(PrefKeys.multiplayerpageclickCount, 0) + 1;
+        PlayerPrefs.SetInt(PrefKeys.multiplayerpageclickCount, multiplayerpageclickCount);
+        Debug.Log("multiplayer page clicked --- and count " + multiplayerpageclickCount);
+        Menupage.Nightmode = false;
+        // five chances in nine of two-way traffic
+        Menupage.Checkistwoway = Random.Range(1, 10) >= 5;
+        Menupage.IsMultiplayer = true;
+        ModeselectionDown();
+        if (MultiplayerPage._instance is { } rivals) rivals.Invoke(rivals.MultiplayerPageUp, Movedelay);
+    }
+
+    /// <summary>The day/night button: the day/night page.</summary>
+    public void ShowDayNightmodeselection()
+    {
+        if (Daynightmodeselection.Obj is { } daynight) daynight.Invoke(daynight.Daynightpopup, Movedelay);
+        ModeselectionDown();
+    }
+
+    /// <summary>The menu button: back to the main menu.</summary>
+    public void ShowMenunow()
+    {
+        ModeselectionDown();
+        if (Menupage.Obj is { } menu) menu.Invoke(menu.Menupageup, Movedelay);
+    }
+
+    /// <summary>
+    /// The challenges button of the single-player page: the challenge page, whose back button returns to
+    /// the single-player page.
+    /// </summary>
+    public void ShowChallengeselection()
+    {
+        if (Missionselectionpage.Obj is { } challenges) challenges.Invoke(challenges.Missionselectionup, Movedelay);
+        if (SinglePlayer._instance is { } single) single.Invoke(single.SinglePlayerPageDown, Leavedelay);
+    }
 
     internal static void ResetStatics()
     {

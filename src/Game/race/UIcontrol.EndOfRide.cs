@@ -331,7 +331,7 @@ public partial class UIcontrol
         Levelcompleteset?.SetActive(false);
         Menupage.IsMultiplayer = false;
         Loadingset?.SetActive(true);
-        SceneManager.LoadScene(MenuPlaceholderScene.Name);
+        SceneManager.LoadScene(MenuScene.Name);
     }
 
     /// <summary>The results page's home button: back to the menu's main page.</summary>

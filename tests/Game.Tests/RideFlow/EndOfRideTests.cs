@@ -62,7 +62,6 @@ public class EndOfRideTests
         using var ride = Ride();
         PlayerPrefs.SetInt(UIcontrol.help, 1);
         PlayerPrefs.SetInt(Upgradepage.Totalcash, 250);
-        SceneRegistry.Register(MenuPlaceholderScene.Name, MenuPlaceholderScene.BuildIndex, MenuPlaceholderScene.Build);
         ride.LoadIngame();
         UIcontrol hud = UIcontrol.Obj!;
         if (hud.Resumpageset is null) HudBuilder.Build(hud);
@@ -80,7 +79,7 @@ public class EndOfRideTests
 
         hud.Nextbuttonclicked();
         ride.Step();
-        Assert.Equal(MenuPlaceholderScene.Name, SceneManager.GetActiveScene().Name);
+        Assert.Equal(MenuScene.Name, SceneManager.GetActiveScene().Name);
         Assert.Equal(281, Upgradepage.CheckCash());
         Assert.Equal(0, Gamecontrol.Collectedcoins);
     }
@@ -413,7 +412,7 @@ public class EndOfRideTests
         Assert.True(hud.Loadingset!.ActiveSelf);
         ride.Step();
 
-        Assert.Equal(MenuPlaceholderScene.Name, SceneManager.GetActiveScene().Name);
+        Assert.Equal(MenuScene.Name, SceneManager.GetActiveScene().Name);
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(Gamecontrol.Gamestopnow);
         Assert.Equal(0, Gamecontrol.Collectedcoins);

@@ -43,7 +43,6 @@ public static class RideFlowRig
     {
         _ = ride;
         CheckpointTemplates.Register();
-        SceneRegistry.Register(MenuPlaceholderScene.Name, MenuPlaceholderScene.BuildIndex, MenuPlaceholderScene.Build);
         if (helpSeen) PlayerPrefs.SetInt(UIcontrol.help, 1);
 
         UIcontrol ui = new GameObject("UIcontrol").AddComponent<UIcontrol>();
