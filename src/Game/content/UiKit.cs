@@ -6,6 +6,19 @@ namespace Lanesplitter.Game;
 /// </summary>
 internal static class UiKit
 {
+    // ---- anchors and pivots --------------------------------------------------------------------
+
+    /// <summary>The middle of the parent; the other anchors name its edges and corners.</summary>
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 TopCentre = new(0.5f, 1f);
+    public static readonly Vector2 BottomLeft = Vector2.Zero;
+    public static readonly Vector2 BottomRight = new(1f, 0f);
+    public static readonly Vector2 BottomCentre = new(0.5f, 0f);
+    public static readonly Vector2 Left = new(0f, 0.5f);
+    public static readonly Vector2 Right = new(1f, 0.5f);
+
     /// <summary>The button's surface: a light rim and the face within it, which darkens while pressed.</summary>
     public static Button Face(RectTransform rect, Color face, float radius)
     {

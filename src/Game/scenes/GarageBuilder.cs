@@ -16,15 +16,6 @@ public static class GarageBuilder
 
     const float Margin = 24f;
 
-    static readonly Vector2 Half = new(0.5f, 0.5f);
-    static readonly Vector2 TopLeft = new(0f, 1f);
-    static readonly Vector2 TopRight = new(1f, 1f);
-    static readonly Vector2 TopCentre = new(0.5f, 1f);
-    static readonly Vector2 BottomLeft = Vector2.Zero;
-    static readonly Vector2 BottomRight = new(1f, 0f);
-    static readonly Vector2 BottomCentre = new(0.5f, 0f);
-    static readonly Vector2 Left = new(0f, 0.5f);
-    static readonly Vector2 Right = new(1f, 0.5f);
 
     static readonly Color Buy = Color.Hex("#FF9F1C");
     static readonly Color Accent = Color.Hex("#3FC1FF");
@@ -291,7 +282,7 @@ public static class GarageBuilder
         const float pitch = 46f;
         for (int p = 0; p < customize.bikeMats.Length; p++)
         {
-            var swatch = Element("Paintswatch" + p, swatches, Left, new(p * pitch + 21f, 0f), new(38f, 38f), Half);
+            var swatch = Element("Paintswatch" + p, swatches, Left, new(p * pitch + 21f, 0f), new(38f, 38f), Centre);
             AddImage(swatch, Swatchrim with { A = 0.35f }, 19f, raycast: true);
             AddImage(Stretched("Colour", swatch, 3f), customize.bikeMats[p].Color, 16f, raycast: true);
             var button = swatch.GameObject.AddComponent<Button>();
@@ -299,7 +290,7 @@ public static class GarageBuilder
             button.OnClick += () => events.ChangeColorButtonClickEvents(paint);
             customize.colorImgs[p] = swatch.GameObject;
         }
-        var marker = Element("Selectedcolor", swatches, Left, new(21f, 0f), new(48f, 48f), Half);
+        var marker = Element("Selectedcolor", swatches, Left, new(21f, 0f), new(48f, 48f), Centre);
         Image ring = AddImage(marker, Color.White);
         ring.Sprite = HudIcons.Ring;
         customize.selectedColorIcon = ring;
@@ -370,7 +361,7 @@ public static class GarageBuilder
     {
         var rect = Element(name, parent, anchor, position, new(size, size), pivot ?? anchor);
         Button button = Face(rect, face, size * 0.5f);
-        Icon("Icon", rect, icon, HudPalette.Text, Half, Vector2.Zero, new(size * 0.5f, size * 0.5f), Half);
+        Icon("Icon", rect, icon, HudPalette.Text, Centre, Vector2.Zero, new(size * 0.5f, size * 0.5f), Centre);
         return button;
     }
 
@@ -383,7 +374,7 @@ public static class GarageBuilder
         GameObject screen = root.GameObject;
         screen.SetActive(false);
         AddImage(root, HudPalette.Backdrop, raycast: true);
-        var card = Element("Card", root, Half, Vector2.Zero, new(660f, 560f));
+        var card = Element("Card", root, Centre, Vector2.Zero, new(660f, 560f));
         AddImage(card, HudPalette.Card, 30f);
         Label("Title", card, "CREATE YOUR RIDER", 34f, HudPalette.Text, TextAlignment.MiddleCenter, TopCentre, new(0f, -26f), new(600f, 44f));
         Label("Subtitle", card, "Your name and picture show when you line up against rivals", 17f, HudPalette.Subtext, TextAlignment.MiddleCenter, TopCentre,
@@ -393,14 +384,14 @@ public static class GarageBuilder
         AddImage(fieldRect, new Color(1f, 1f, 1f, 0.1f), 16f, raycast: true);
         var field = fieldRect.GameObject.AddComponent<InputField>();
         field.CharacterLimit = 14;
-        field.TextComponent = Label("Text", fieldRect, "", 28f, HudPalette.Text, TextAlignment.MiddleLeft, Half, Vector2.Zero, new(400f, 44f));
-        field.Placeholder = Label("Placeholder", fieldRect, "Type your name", 26f, HudPalette.Faint, TextAlignment.MiddleLeft, Half, Vector2.Zero, new(400f, 44f), bold: false);
+        field.TextComponent = Label("Text", fieldRect, "", 28f, HudPalette.Text, TextAlignment.MiddleLeft, Centre, Vector2.Zero, new(400f, 44f));
+        field.Placeholder = Label("Placeholder", fieldRect, "Type your name", 26f, HudPalette.Faint, TextAlignment.MiddleLeft, Centre, Vector2.Zero, new(400f, 44f), bold: false);
         Text hint = Label("Validationtext", card, "Your name needs at least 4 letters", 18f, HudPalette.Brake, TextAlignment.MiddleCenter, TopCentre,
             new(0f, -174f), new(600f, 26f));
 
         Label("Picturecaption", card, "PICK YOUR PICTURE", 17f, HudPalette.Subtext, TextAlignment.MiddleCenter, TopCentre, new(0f, -212f), new(400f, 24f), bold: false);
         var grid = Element("Pictures", card, TopCentre, new(0f, -242f), new(5 * 92f, 2 * 92f), TopCentre);
-        var chosen = Element("Chosenpicture", grid, TopLeft, Vector2.Zero, new(90f, 90f), Half);
+        var chosen = Element("Chosenpicture", grid, TopLeft, Vector2.Zero, new(90f, 90f), Centre);
         Image chosenRing = AddImage(chosen, HudPalette.Gold);
         chosenRing.Sprite = HudIcons.Ring;
         chosen.GameObject.SetActive(false);
@@ -414,7 +405,7 @@ public static class GarageBuilder
         for (int i = 0; i < pictures.Count && i < 10; i++)
         {
             Vector2 at = new(46f + (i % 5) * 92f, -46f - (i / 5) * 92f);
-            var pictureRect = Element("Profilepicture" + i, grid, TopLeft, at, new(80f, 80f), Half);
+            var pictureRect = Element("Profilepicture" + i, grid, TopLeft, at, new(80f, 80f), Centre);
             Image picture = AddImage(pictureRect, Color.White, raycast: true);
             picture.Sprite = pictures[i];
             picture.PreserveAspect = true;
@@ -431,7 +422,7 @@ public static class GarageBuilder
         var continueRect = Element("Profilecontinuebutton", card, BottomCentre, new(0f, 24f), new(260f, 64f), BottomCentre);
         Button go = Face(continueRect, HudPalette.Go, 22f);
         go.OnClick += profile.Continuebuttonclicked;
-        Label("Caption", continueRect, "CONTINUE", 28f, HudPalette.Text, TextAlignment.MiddleCenter, Half, Vector2.Zero, new(240f, 40f));
+        Label("Caption", continueRect, "CONTINUE", 28f, HudPalette.Text, TextAlignment.MiddleCenter, Centre, Vector2.Zero, new(240f, 40f));
 
         page.Loginscreen = screen;
         // it hides itself and its hint as it wakes
@@ -448,9 +439,9 @@ public static class GarageBuilder
         var root = Stretched("Loadingset", overlay);
         AddImage(root, Color.Hex("#070B16"), raycast: true);
         AddRoad(root);
-        Icon("Bike", root, MenuIcons.Bike, Accent, Half, new(0f, 150f), new(150f, 150f), Half);
-        Label("Title", root, "HIT THE ROAD", 64f, HudPalette.Text, TextAlignment.MiddleCenter, Half, new(0f, 40f), new(900f, 80f));
-        Label("Subtitle", root, "LOADING...", 24f, HudPalette.Subtext, TextAlignment.MiddleCenter, Half, new(0f, -20f), new(600f, 34f), bold: false);
+        Icon("Bike", root, MenuIcons.Bike, Accent, Centre, new(0f, 150f), new(150f, 150f), Centre);
+        Label("Title", root, "HIT THE ROAD", 64f, HudPalette.Text, TextAlignment.MiddleCenter, Centre, new(0f, 40f), new(900f, 80f));
+        Label("Subtitle", root, "LOADING...", 24f, HudPalette.Subtext, TextAlignment.MiddleCenter, Centre, new(0f, -20f), new(600f, 34f), bold: false);
         root.GameObject.SetActive(false);
         page.Loadingset = root.GameObject;
     }
@@ -464,23 +455,23 @@ public static class GarageBuilder
         Label("Subtitle", root, "FINDING RIVALS...", 20f, HudPalette.Subtext, TextAlignment.MiddleCenter, BottomCentre, new(0f, 40f), new(600f, 30f), bold: false);
 
         // the player on the left
-        var player = Element("Playercard", root, Half, new(-385f, 0f), new(310f, 400f));
+        var player = Element("Playercard", root, Centre, new(-385f, 0f), new(310f, 400f));
         AddImage(player, Opaquecard, 30f);
         Label("Caption", player, "YOU", 20f, HudPalette.Player, TextAlignment.MiddleCenter, TopCentre, new(0f, -20f), new(300f, 28f));
-        var ring = Element("Ring", player, Half, new(0f, 20f), new(230f, 230f));
+        var ring = Element("Ring", player, Centre, new(0f, 20f), new(230f, 230f));
         AddImage(ring, HudPalette.Player).Sprite = HudIcons.Ring;
-        page.Playerimg = AddImage(Element("Playerimg", player, Half, new(0f, 20f), new(200f, 200f)), Color.White);
+        page.Playerimg = AddImage(Element("Playerimg", player, Centre, new(0f, 20f), new(200f, 200f)), Color.White);
         page.Playerimg.PreserveAspect = true;
         page.Playername = Label("Playername", player, "", 30f, HudPalette.Text, TextAlignment.MiddleCenter, BottomCentre, new(0f, 28f), new(320f, 42f));
 
         // VS in the middle
-        var vs = Element("Vs", root, Half, new(-137f, 0f), new(110f, 110f));
+        var vs = Element("Vs", root, Centre, new(-137f, 0f), new(110f, 110f));
         AddImage(vs, HudPalette.Gold, 55f);
-        Label("Text", vs, "VS", 46f, Dark, TextAlignment.MiddleCenter, Half, Vector2.Zero, new(110f, 60f));
+        Label("Text", vs, "VS", 46f, Dark, TextAlignment.MiddleCenter, Centre, Vector2.Zero, new(110f, 60f));
 
         // the rivals on the right in one row, the first two in the middle so two rivals sit centred; the
         // challenge's single rival takes the middle alone
-        var rivals = Element("Rivalscard", root, Half, new(265f, 0f), new(620f, 400f));
+        var rivals = Element("Rivalscard", root, Centre, new(265f, 0f), new(620f, 400f));
         AddImage(rivals, Opaquecard, 30f);
         Label("Caption", rivals, "RIVALS", 20f, HudPalette.Rivals[0], TextAlignment.MiddleCenter, TopCentre, new(0f, -20f), new(300f, 28f));
         for (int slot = 0; slot < Upgradepage.Rivalslots; slot++)
@@ -489,12 +480,12 @@ public static class GarageBuilder
             Vector2 at = new(single ? 0f : Rivalcolumns[slot], single ? 20f : 0f);
             float size = single ? 190f : 120f;
             Color tint = HudPalette.Rivals[slot % HudPalette.Rivals.Length];
-            var picture = Element("Rivalpicture" + slot, rivals, Half, at, new(size, size));
+            var picture = Element("Rivalpicture" + slot, rivals, Centre, at, new(size, size));
             AddImage(picture, Color.White).PreserveAspect = true;
-            var frame = Element("Ring", picture, Half, Vector2.Zero, new(size * 1.14f, size * 1.14f));
+            var frame = Element("Ring", picture, Centre, Vector2.Zero, new(size * 1.14f, size * 1.14f));
             AddImage(frame, tint).Sprite = HudIcons.Ring;
             page.AIplayerimg[slot] = picture.GameObject.GetComponent<Image>();
-            page.AIplayername[slot] = Label("Rivalname" + slot, rivals, "", single ? 30f : 21f, HudPalette.Text, TextAlignment.MiddleCenter, Half,
+            page.AIplayername[slot] = Label("Rivalname" + slot, rivals, "", single ? 30f : 21f, HudPalette.Text, TextAlignment.MiddleCenter, Centre,
                 at + new Vector2(0f, -(size * 0.5f + (single ? 30f : 20f))), new(single ? 300f : 146f, 34f));
             if (single)
             {

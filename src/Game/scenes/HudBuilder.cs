@@ -21,12 +21,6 @@ public static class HudBuilder
 
     const float Margin = 24f;
 
-    static readonly Vector2 Half = new(0.5f, 0.5f);
-    static readonly Vector2 TopLeft = new(0f, 1f);
-    static readonly Vector2 TopRight = new(1f, 1f);
-    static readonly Vector2 TopCentre = new(0.5f, 1f);
-    static readonly Vector2 BottomLeft = Vector2.Zero;
-    static readonly Vector2 BottomRight = new(1f, 0f);
 
     // ---- the HUD's own animations ------------------------------------------------------------
 
@@ -158,9 +152,9 @@ public static class HudBuilder
 
         RectTransform track = Element("Track", panel, new(0f, 0.5f), new(170f, 0f), new(UIcontrol.Markertrack, 8f), new(0f, 0.5f));
         AddImage(track, new Color(1f, 1f, 1f, 0.22f), 4f);
-        RectTransform finish = Element("Finish", track, new(1f, 0.5f), Vector2.Zero, new(6f, 34f), Half);
+        RectTransform finish = Element("Finish", track, new(1f, 0.5f), Vector2.Zero, new(6f, 34f), Centre);
         AddImage(finish, HudPalette.Text, 3f);
-        RectTransform start = Element("Start", track, new(0f, 0.5f), Vector2.Zero, new(4f, 22f), Half);
+        RectTransform start = Element("Start", track, new(0f, 0.5f), Vector2.Zero, new(4f, 22f), Centre);
         AddImage(start, HudPalette.Faint, 2f);
 
         // rivals ride below the line, the player above it; each rival a step lower, so rivals riding
@@ -168,9 +162,9 @@ public static class HudBuilder
         var rivals = new GameObject[4];
         for (int i = 0; i < rivals.Length; i++)
         {
-            RectTransform marker = Element("AIplayericon" + (i + 1), track, new(0f, 0.5f), new(0f, -14f - 8f * i), new(26f, 26f), Half);
+            RectTransform marker = Element("AIplayericon" + (i + 1), track, new(0f, 0.5f), new(0f, -14f - 8f * i), new(26f, 26f), Centre);
             AddImage(marker, HudPalette.Rivals[i], 13f);
-            Label("Number", marker, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 16f, new Color(0.05f, 0.06f, 0.1f), TextAlignment.MiddleCenter, Half, Vector2.Zero, new(26f, 26f));
+            Label("Number", marker, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 16f, new Color(0.05f, 0.06f, 0.1f), TextAlignment.MiddleCenter, Centre, Vector2.Zero, new(26f, 26f));
             rivals[i] = marker.GameObject;
         }
         RectTransform player = Element("Playericon", track, new(0f, 0.5f), new(0f, 6f), new(32f, 32f), new(0.5f, 0f));
@@ -205,7 +199,7 @@ public static class HudBuilder
         var popups = new Text[Scorepopups];
         for (int i = 0; i < popups.Length; i++)
         {
-            RectTransform rect = Element("Scoretext" + i, root, Half, new(across[i % across.Length], -14f), new(160f, 70f));
+            RectTransform rect = Element("Scoretext" + i, root, Centre, new(across[i % across.Length], -14f), new(160f, 70f));
             Text text = Shadowed(rect, "+0", 58f, HudPalette.Score, look);
             var animator = rect.GameObject.AddComponent<Animator>();
             animator.AddClip("Scorepop", Scorepop);
@@ -217,9 +211,9 @@ public static class HudBuilder
         }
         ui.Scoretexts = popups;
 
-        RectTransform banner = Element("Experttextobj", root, Half, new(0f, 168f), new(440f, 84f));
+        RectTransform banner = Element("Experttextobj", root, Centre, new(0f, 168f), new(440f, 84f));
         AddImage(banner, HudPalette.Panel, 42f);
-        ui.Experttext = Label("Experttext", banner, "", 52f, HudPalette.Gold, TextAlignment.MiddleCenter, Half, Vector2.Zero, new(420f, 76f));
+        ui.Experttext = Label("Experttext", banner, "", 52f, HudPalette.Gold, TextAlignment.MiddleCenter, Centre, Vector2.Zero, new(420f, 76f));
         var pop = banner.GameObject.AddComponent<Animator>();
         pop.PlayOnEnable = "Popin";
         pop.UseUnscaledTime = false;
@@ -293,7 +287,7 @@ public static class HudBuilder
     static void BuildNitro(UIcontrol ui, RectTransform controls)
     {
         // the nitro button sits inside its own gauge, above the throttle
-        RectTransform nitro = Element("Nitro", controls, BottomRight, new(-120f, 330f), new(156f, 156f), Half);
+        RectTransform nitro = Element("Nitro", controls, BottomRight, new(-120f, 330f), new(156f, 156f), Centre);
         Image track = AddImage(Stretched("Gaugetrack", nitro), HudPalette.NitroTrack);
         track.Sprite = HudIcons.Ring;
         Image fill = AddImage(Stretched("Boosterfillimg", nitro), HudPalette.Nitro);
@@ -304,7 +298,7 @@ public static class HudBuilder
         fill.FillAmount = 0f;
         ui.Boosterfillimg = fill;
 
-        Button button = Holdbutton("Nitrobutton", nitro, Half, Vector2.Zero, new(118f, 118f), new Color(0.16f, 0.09f, 0.05f, 0.8f), 59f, HudIcons.Flame, 52f, "NITRO", "SHIFT", iconTint: HudPalette.Nitro, round: true);
+        Button button = Holdbutton("Nitrobutton", nitro, Centre, Vector2.Zero, new(118f, 118f), new Color(0.16f, 0.09f, 0.05f, 0.8f), 59f, HudIcons.Flame, 52f, "NITRO", "SHIFT", iconTint: HudPalette.Nitro, round: true);
         Bindpedal(button, ui.BoosterClicked, ui, Key.LeftShift, Key.N, Key.GamepadEast, Key.GamepadRightShoulder);
     }
 
@@ -328,10 +322,10 @@ public static class HudBuilder
         RectTransform hint = Element("Camerahelpobj", root, TopRight, new(-40f, -126f), new(330f, 64f));
         AddImage(hint, HudPalette.Player, 20f);
         // a small point under the camera button
-        RectTransform point = Element("Point", hint, TopRight, new(-126f, 10f), new(30f, 22f), Half);
+        RectTransform point = Element("Point", hint, TopRight, new(-126f, 10f), new(30f, 22f), Centre);
         Image caret = AddImage(point, HudPalette.Player);
         caret.Sprite = HudIcons.Caret;
-        Label("Text", hint, "TAP FOR THE RIDER'S VIEW", 20f, new Color(0.03f, 0.08f, 0.14f), TextAlignment.MiddleCenter, Half, Vector2.Zero, new(310f, 56f));
+        Label("Text", hint, "TAP FOR THE RIDER'S VIEW", 20f, new Color(0.03f, 0.08f, 0.14f), TextAlignment.MiddleCenter, Centre, Vector2.Zero, new(310f, 56f));
         var animator = hint.GameObject.AddComponent<Animator>();
         animator.AddClip("Pulse", Pulse);
         animator.PlayOnEnable = "Pulse";
@@ -341,7 +335,7 @@ public static class HudBuilder
 
     static void BuildCountdown(UIcontrol ui, Transform root, HudLook look)
     {
-        RectTransform rect = Element("Introtext", root, Half, new(0f, 70f), new(640f, 230f));
+        RectTransform rect = Element("Introtext", root, Centre, new(0f, 70f), new(640f, 230f));
         Text text = Shadowed(rect, "", 170f, HudPalette.Text, look);
         var animator = rect.GameObject.AddComponent<Animator>();
         animator.AddClip(HudLook.Countdownclip, Countpop);
@@ -362,8 +356,8 @@ public static class HudBuilder
         AddImage(popup, HudPalette.Card, 26f, raycast: true);
         RectTransform header = Element("Header", popup, TopCentre, new(0f, -10f), new(540f, 40f));
         AddImage(header, HudPalette.CardBand, 16f);
-        Icon("Star", header, HudIcons.Star, HudPalette.Gold, new(0.5f, 0.5f), new(-72f, 0f), new(26f, 26f), Half);
-        look.Missiontitle = Label("Title", header, "MISSION", 22f, HudPalette.Gold, TextAlignment.MiddleCenter, Half, new(12f, 0f), new(200f, 36f));
+        Icon("Star", header, HudIcons.Star, HudPalette.Gold, new(0.5f, 0.5f), new(-72f, 0f), new(26f, 26f), Centre);
+        look.Missiontitle = Label("Title", header, "MISSION", 22f, HudPalette.Gold, TextAlignment.MiddleCenter, Centre, new(12f, 0f), new(200f, 36f));
         ui.MissionText = Label("MissionText", popup, "", 30f, HudPalette.Text, TextAlignment.MiddleCenter, TopCentre, new(0f, -56f), new(520f, 76f));
         look.Missiontext = ui.MissionText;
         Button ok = Pagebutton("Missionbutton", popup, new(0.5f, 0f), new(0f, 16f), new(220f, 58f), HudPalette.Go, "START", null, new(0.5f, 0f), out Text label);
@@ -419,7 +413,7 @@ public static class HudBuilder
         fill.FillClockwise = false;
         ui.Resumeimage = fill;
         look.Continuering = fill;
-        look.Continueseconds = Label("Seconds", ring, "5", 84f, HudPalette.Text, TextAlignment.MiddleCenter, Half, Vector2.Zero, new(160f, 110f));
+        look.Continueseconds = Label("Seconds", ring, "5", 84f, HudPalette.Text, TextAlignment.MiddleCenter, Centre, Vector2.Zero, new(160f, 110f));
 
         Button watch = Pagebutton("Watchvideobutton", card, new(0.5f, 0f), new(0f, 112f), new(400f, 78f), HudPalette.Video, "WATCH A VIDEO", HudIcons.Video, new(0.5f, 0f), out _);
         watch.BindKey(Key.Enter).BindKey(Key.Space).BindKey(Key.GamepadSouth);
@@ -498,10 +492,10 @@ public static class HudBuilder
         RectTransform cover = Stretched("Loadingset", root);
         CanvasGroup group = cover.GameObject.AddComponent<CanvasGroup>();
         AddImage(cover, new Color(0.03f, 0.04f, 0.08f, 1f), raycast: true);
-        Label("Title", cover, "LANESPLITTER", 76f, HudPalette.Text, TextAlignment.MiddleCenter, Half, new(0f, 40f), new(900f, 100f));
-        RectTransform stripe = Element("Stripe", cover, Half, new(0f, -20f), new(220f, 8f));
+        Label("Title", cover, "LANESPLITTER", 76f, HudPalette.Text, TextAlignment.MiddleCenter, Centre, new(0f, 40f), new(900f, 100f));
+        RectTransform stripe = Element("Stripe", cover, Centre, new(0f, -20f), new(220f, 8f));
         AddImage(stripe, HudPalette.Nitro, 4f);
-        Text loading = Label("Loading", cover, "LOADING...", 26f, HudPalette.Subtext, TextAlignment.MiddleCenter, Half, new(0f, -70f), new(400f, 40f), bold: false);
+        Text loading = Label("Loading", cover, "LOADING...", 26f, HudPalette.Subtext, TextAlignment.MiddleCenter, Centre, new(0f, -70f), new(400f, 40f), bold: false);
         var animator = loading.GameObject.AddComponent<Animator>();
         animator.AddClip("Blink", Blink);
         animator.PlayOnEnable = "Blink";
@@ -520,7 +514,7 @@ public static class HudBuilder
         var fade = page.GameObject.AddComponent<Animator>();
         fade.AddClip("Pagefade", Pagefade);
         fade.PlayOnEnable = "Pagefade";
-        card = Element("Card", page, Half, Vector2.Zero, cardSize);
+        card = Element("Card", page, Centre, Vector2.Zero, cardSize);
         AddImage(card, HudPalette.Card, 30f, raycast: true);
         var rise = card.GameObject.AddComponent<Animator>();
         rise.PlayOnEnable = "Setin";
@@ -531,17 +525,17 @@ public static class HudBuilder
     {
         RectTransform band = Element("Header", card, TopCentre, new(0f, -14f), new(card.SizeDelta.X - 28f, 58f));
         AddImage(band, HudPalette.CardBand, 20f);
-        Label("Title", band, title, 36f, HudPalette.Text, TextAlignment.MiddleCenter, Half, Vector2.Zero, new(band.SizeDelta.X, 52f));
+        Label("Title", band, title, 36f, HudPalette.Text, TextAlignment.MiddleCenter, Centre, Vector2.Zero, new(band.SizeDelta.X, 52f));
     }
 
     /// <summary>A button held down to act: a rounded face with a rim, an icon, an optional caption and the key that presses it.</summary>
     static Button Holdbutton(string name, RectTransform parent, Vector2 anchor, Vector2 position, Vector2 size, Color face, float radius,
         Sprite icon, float iconSize, string? caption, string key, Color? iconTint = null, bool round = false)
     {
-        RectTransform rect = Element(name, parent, anchor, position, size, Half);
+        RectTransform rect = Element(name, parent, anchor, position, size, Centre);
         Button button = Face(rect, face, radius);
         float iconLift = caption is null ? 0f : round ? 6f : 10f;
-        Icon("Icon", rect, icon, iconTint ?? HudPalette.Text, Half, new(0f, iconLift), new(iconSize, iconSize), Half);
+        Icon("Icon", rect, icon, iconTint ?? HudPalette.Text, Centre, new(0f, iconLift), new(iconSize, iconSize), Centre);
         if (caption is not null)
             Label("Caption", rect, caption, 16f, HudPalette.Text, TextAlignment.MiddleCenter, new(0.5f, 0f), new(0f, round ? 20f : 16f), new(size.X, 20f), pivot: new(0.5f, 0.5f));
         // a round button has no corner for its key: it goes on top
@@ -555,7 +549,7 @@ public static class HudBuilder
     {
         RectTransform rect = Element(name, parent, TopRight, position, new(84f, 84f));
         Button button = Face(rect, HudPalette.Tool, 22f);
-        Icon("Icon", rect, icon, HudPalette.Text, Half, new(0f, 3f), new(50f, 50f), Half);
+        Icon("Icon", rect, icon, HudPalette.Text, Centre, new(0f, 3f), new(50f, 50f), Centre);
         Keyhint(rect, key);
         return button;
     }
@@ -568,20 +562,20 @@ public static class HudBuilder
         float fontSize = MathF.Min(34f, size.Y * 0.44f);
         if (icon is null)
         {
-            label = Label("Label", rect, caption, fontSize, HudPalette.Text, TextAlignment.MiddleCenter, Half, Vector2.Zero, size);
+            label = Label("Label", rect, caption, fontSize, HudPalette.Text, TextAlignment.MiddleCenter, Centre, Vector2.Zero, size);
             return button;
         }
         float iconSize = size.Y * 0.5f;
         Icon("Icon", rect, icon, HudPalette.Text, new(0f, 0.5f), new(22f, 0f), new(iconSize, iconSize), new(0f, 0.5f));
-        label = Label("Label", rect, caption, fontSize, HudPalette.Text, TextAlignment.MiddleCenter, Half, new(iconSize * 0.5f + 6f, 0f), new(size.X - iconSize - 40f, size.Y));
+        label = Label("Label", rect, caption, fontSize, HudPalette.Text, TextAlignment.MiddleCenter, Centre, new(iconSize * 0.5f + 6f, 0f), new(size.X - iconSize - 40f, size.Y));
         return button;
     }
 
     static Button Roundbutton(string name, RectTransform parent, Vector2 anchor, Vector2 position, float size, Color face, Sprite icon)
     {
-        RectTransform rect = Element(name, parent, anchor, position, new(size, size), Half);
+        RectTransform rect = Element(name, parent, anchor, position, new(size, size), Centre);
         Button button = Face(rect, face, size * 0.5f);
-        Icon("Icon", rect, icon, HudPalette.Text, Half, Vector2.Zero, new(size * 0.5f, size * 0.5f), Half);
+        Icon("Icon", rect, icon, HudPalette.Text, Centre, Vector2.Zero, new(size * 0.5f, size * 0.5f), Centre);
         return button;
     }
 

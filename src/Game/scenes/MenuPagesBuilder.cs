@@ -15,12 +15,6 @@ public static class MenuPagesBuilder
     /// <summary>Name of the object that carries the menu music.</summary>
     public const string Musicname = "AudiosourceMenu";
 
-    static readonly Vector2 Half = new(0.5f, 0.5f);
-    static readonly Vector2 TopLeft = new(0f, 1f);
-    static readonly Vector2 TopRight = new(1f, 1f);
-    static readonly Vector2 TopCentre = new(0.5f, 1f);
-    static readonly Vector2 BottomLeft = Vector2.Zero;
-    static readonly Vector2 BottomCentre = new(0.5f, 0f);
 
     // the faces of the menu's buttons, one colour per kind of ride
     static readonly Color Freeride = HudPalette.Go;
@@ -82,9 +76,9 @@ public static class MenuPagesBuilder
     {
         RectTransform cover = Stretched("Menuloadingset", overlay);
         AddImage(cover, new Color(0.03f, 0.04f, 0.08f, 1f), raycast: true);
-        Label("Title", cover, "LANESPLITTER", 76f, HudPalette.Text, TextAlignment.MiddleCenter, Half, new(0f, 40f), new(900f, 100f));
-        AddImage(Element("Stripe", cover, Half, new(0f, -20f), new(220f, 8f)), HudPalette.Nitro, 4f);
-        Label("Loading", cover, "LOADING...", 26f, HudPalette.Subtext, TextAlignment.MiddleCenter, Half, new(0f, -70f), new(400f, 40f), bold: false);
+        Label("Title", cover, "LANESPLITTER", 76f, HudPalette.Text, TextAlignment.MiddleCenter, Centre, new(0f, 40f), new(900f, 100f));
+        AddImage(Element("Stripe", cover, Centre, new(0f, -20f), new(220f, 8f)), HudPalette.Nitro, 4f);
+        Label("Loading", cover, "LOADING...", 26f, HudPalette.Subtext, TextAlignment.MiddleCenter, Centre, new(0f, -70f), new(400f, 40f), bold: false);
         return cover.GameObject;
     }
 
@@ -110,10 +104,10 @@ public static class MenuPagesBuilder
         menu.Pagegroup = group;
 
         // the title, with a dark copy behind so it stands off the sky
-        Label("Titleshadow", page, "LANESPLITTER", 108f, Titleshadow, TextAlignment.MiddleCenter, Half, new(4f, 226f), new(1100f, 130f));
-        Label("Title", page, "LANESPLITTER", 108f, HudPalette.Text, TextAlignment.MiddleCenter, Half, new(0f, 230f), new(1100f, 130f));
-        AddImage(Element("Stripe", page, Half, new(0f, 168f), new(300f, 8f)), HudPalette.Nitro, 4f);
-        Label("Subtitle", page, "HIGHWAY RIDING IN TRAFFIC", 24f, HudPalette.Subtext, TextAlignment.MiddleCenter, Half, new(0f, 136f), new(800f, 36f));
+        Label("Titleshadow", page, "LANESPLITTER", 108f, Titleshadow, TextAlignment.MiddleCenter, Centre, new(4f, 226f), new(1100f, 130f));
+        Label("Title", page, "LANESPLITTER", 108f, HudPalette.Text, TextAlignment.MiddleCenter, Centre, new(0f, 230f), new(1100f, 130f));
+        AddImage(Element("Stripe", page, Centre, new(0f, 168f), new(300f, 8f)), HudPalette.Nitro, 4f);
+        Label("Subtitle", page, "HIGHWAY RIDING IN TRAFFIC", 24f, HudPalette.Subtext, TextAlignment.MiddleCenter, Centre, new(0f, 136f), new(800f, 36f));
 
         // the coin total, top right
         RectTransform wallet = Element("Menucoins", page, TopRight, new(-24f, -24f), new(250f, 64f));
@@ -121,7 +115,7 @@ public static class MenuPagesBuilder
         Icon("Icon", wallet, HudIcons.Coin, Color.White, new(0f, 0.5f), new(14f, 0f), new(44f, 44f), new(0f, 0.5f));
         coins = Label("Menucointext", wallet, "0", 32f, HudPalette.Coin, TextAlignment.MiddleLeft, new(0f, 0.5f), new(72f, 0f), new(166f, 46f), pivot: new(0f, 0.5f));
 
-        Button play = Widebutton("Menuplaybutton", page, Half, new(0f, 30f), new(400f, 116f), HudPalette.Go, "RIDE", HudIcons.Play, "ENTER");
+        Button play = Widebutton("Menuplaybutton", page, Centre, new(0f, 30f), new(400f, 116f), HudPalette.Go, "RIDE", HudIcons.Play, "ENTER");
         play.BindKey(Key.Enter).BindKey(Key.Space).BindKey(Key.GamepadSouth);
         play.OnClick += menu.ShowModesNow;
 
@@ -137,7 +131,7 @@ public static class MenuPagesBuilder
         float left = -(row.Length - 1) * (width + gap) * 0.5f;
         for (int i = 0; i < row.Length; i++)
         {
-            Button button = Tile(row[i].Name, page, Half, new(left + i * (width + gap), -128f), new(width, 128f), row[i].Face, row[i].Icon, row[i].Caption, null);
+            Button button = Tile(row[i].Name, page, Centre, new(left + i * (width + gap), -128f), new(width, 128f), row[i].Face, row[i].Icon, row[i].Caption, null);
             button.OnClick += row[i].Click;
         }
 
@@ -152,8 +146,8 @@ public static class MenuPagesBuilder
         {
             RectTransform rect = Element(corner[i].Name, page, BottomLeft, new(24f + i * 96f, 46f), new(80f, 80f));
             Button button = Face(rect, HudPalette.Tool, 22f);
-            Icon("Icon", rect, corner[i].Icon, HudPalette.Text, Half, Vector2.Zero, new(46f, 46f), Half);
-            Label("Caption", rect, corner[i].Caption, 14f, HudPalette.Subtext, TextAlignment.MiddleCenter, BottomCentre, new(0f, -16f), new(96f, 20f), pivot: Half);
+            Icon("Icon", rect, corner[i].Icon, HudPalette.Text, Centre, Vector2.Zero, new(46f, 46f), Centre);
+            Label("Caption", rect, corner[i].Caption, 14f, HudPalette.Subtext, TextAlignment.MiddleCenter, BottomCentre, new(0f, -16f), new(96f, 20f), pivot: Centre);
             button.OnClick += corner[i].Click;
         }
         return menu;
@@ -168,14 +162,14 @@ public static class MenuPagesBuilder
         home.BindKey(Key.Escape).BindKey(Key.GamepadEast);
         home.OnClick += modes.ShowMenunow;
 
-        Button single = Tile("Singleplayerbutton", card, Half, new(-305f, -30f), new(290f, 310f), Freeride, HudIcons.Road, "SINGLE PLAYER",
+        Button single = Tile("Singleplayerbutton", card, Centre, new(-305f, -30f), new(290f, 310f), Freeride, HudIcons.Road, "SINGLE PLAYER",
             "Free ride in one-way or two-way traffic, or take on the challenges.", "ENTER");
         single.BindKey(Key.Enter).BindKey(Key.GamepadSouth);
         single.OnClick += modes.SinglePlayerbtnClicked;
-        Button race = Tile("Multiplayerbutton", card, Half, new(0f, -30f), new(290f, 310f), Race, HudIcons.Flag, "RACE",
+        Button race = Tile("Multiplayerbutton", card, Centre, new(0f, -30f), new(290f, 310f), Race, HudIcons.Flag, "RACE",
             "Race two or four rivals to the finish and win coins.", null);
         race.OnClick += modes.Multiplayerbuttonclick;
-        Button daynight = Tile("Daynightbutton", card, Half, new(305f, -30f), new(290f, 310f), Night, MenuIcons.Moon, "DAY & NIGHT",
+        Button daynight = Tile("Daynightbutton", card, Centre, new(305f, -30f), new(290f, 310f), Night, MenuIcons.Moon, "DAY & NIGHT",
             "Pick the time of day: cruise in the sun or ride under the stars.", null);
         daynight.OnClick += modes.ShowDayNightmodeselection;
     }
@@ -189,14 +183,14 @@ public static class MenuPagesBuilder
         back.BindKey(Key.Escape).BindKey(Key.GamepadEast);
         back.OnClick += single.backBtnClicked;
 
-        Button oneway = Tile("Onewaybutton", card, Half, new(-305f, -30f), new(290f, 310f), Freeride, MenuIcons.Oneway, "ONE-WAY",
+        Button oneway = Tile("Onewaybutton", card, Centre, new(-305f, -30f), new(290f, 310f), Freeride, MenuIcons.Oneway, "ONE-WAY",
             "All traffic rides your way. Weave through and keep the speed up.", "ENTER");
         oneway.BindKey(Key.Enter).BindKey(Key.GamepadSouth);
         oneway.OnClick += single.onewayclicked;
-        Button twoway = Tile("Twowaybutton", card, Half, new(0f, -30f), new(290f, 310f), Race, MenuIcons.Twoway, "TWO-WAY",
+        Button twoway = Tile("Twowaybutton", card, Centre, new(0f, -30f), new(290f, 310f), Race, MenuIcons.Twoway, "TWO-WAY",
             "Oncoming traffic in the left lanes. Faster, riskier, more fun.", null);
         twoway.OnClick += single.twowayclicked;
-        Button challenges = Tile("Challengesbutton", card, Half, new(305f, -30f), new(290f, 310f), Challenge, HudIcons.Flag, "CHALLENGES",
+        Button challenges = Tile("Challengesbutton", card, Centre, new(305f, -30f), new(290f, 310f), Challenge, HudIcons.Flag, "CHALLENGES",
             RideData.Challenges.ToString(CultureInfo.InvariantCulture) + " missions against the clock, opening one after another.", null);
         // the challenge page's back button returns here
         challenges.OnClick += static () => Modeselectionpage.Obj?.ShowChallengeselection();
@@ -211,12 +205,12 @@ public static class MenuPagesBuilder
         back.BindKey(Key.Escape).BindKey(Key.GamepadEast);
         back.OnClick += rivals.backBtnClicked;
 
-        Button two = Tile("Vstwobutton", card, Half, new(-160f, -30f), new(290f, 310f), Garage, null, "VS 2 RIVALS",
+        Button two = Tile("Vstwobutton", card, Centre, new(-160f, -30f), new(290f, 310f), Garage, null, "VS 2 RIVALS",
             "A quick duel with two riders. First over the line wins.", "ENTER");
         Riders(two.GetComponent<RectTransform>()!, 2);
         two.BindKey(Key.Enter).BindKey(Key.GamepadSouth);
         two.OnClick += rivals.VsTwoPlayer;
-        Button four = Tile("Vsfourbutton", card, Half, new(160f, -30f), new(290f, 310f), Race, null, "VS 4 RIVALS",
+        Button four = Tile("Vsfourbutton", card, Centre, new(160f, -30f), new(290f, 310f), Race, null, "VS 4 RIVALS",
             "A full grid of four riders. Beat them all to the finish.", null);
         Riders(four.GetComponent<RectTransform>()!, 4);
         four.OnClick += rivals.VsFourPlayer;
@@ -228,7 +222,7 @@ public static class MenuPagesBuilder
         const float size = 64f, step = 52f;
         float left = -(count - 1) * step * 0.5f;
         for (int i = 0; i < count; i++)
-            Icon("Rider" + i, tile, MenuIcons.Rider, HudPalette.Text, TopCentre, new(left + i * step, -84f), new(size, size), Half);
+            Icon("Rider" + i, tile, MenuIcons.Rider, HudPalette.Text, TopCentre, new(left + i * step, -84f), new(size, size), Centre);
     }
 
     // ---- day/night page ------------------------------------------------------------------------------
@@ -247,14 +241,14 @@ public static class MenuPagesBuilder
         ];
         foreach ((string label, Sprite icon, Color face, bool night, float y) in rows)
         {
-            RectTransform band = Element(night ? "Nightrow" : "Dayrow", card, Half, new(-330f, y - 10f), new(170f, 150f));
-            Icon("Icon", band, icon, face, Half, new(0f, 20f), new(70f, 70f), Half);
-            Label("Caption", band, label, 22f, HudPalette.Text, TextAlignment.MiddleCenter, Half, new(0f, -40f), new(170f, 30f));
+            RectTransform band = Element(night ? "Nightrow" : "Dayrow", card, Centre, new(-330f, y - 10f), new(170f, 150f));
+            Icon("Icon", band, icon, face, Centre, new(0f, 20f), new(70f, 70f), Centre);
+            Label("Caption", band, label, 22f, HudPalette.Text, TextAlignment.MiddleCenter, Centre, new(0f, -40f), new(170f, 30f));
 
             string prefix = night ? "Night" : "Day";
-            Button oneway = Tile(prefix + "onewaybutton", card, Half, new(-65f, y - 10f), new(300f, 150f), face, MenuIcons.Oneway, "ONE-WAY",
+            Button oneway = Tile(prefix + "onewaybutton", card, Centre, new(-65f, y - 10f), new(300f, 150f), face, MenuIcons.Oneway, "ONE-WAY",
                 night ? "Headlights in the dark, all going your way." : "Sunny highway, all traffic your way.", night ? null : "ENTER", compact: true);
-            Button twoway = Tile(prefix + "twowaybutton", card, Half, new(255f, y - 10f), new(300f, 150f), face, MenuIcons.Twoway, "TWO-WAY",
+            Button twoway = Tile(prefix + "twowaybutton", card, Centre, new(255f, y - 10f), new(300f, 150f), face, MenuIcons.Twoway, "TWO-WAY",
                 night ? "Oncoming lights on the left. Stay sharp." : "Oncoming traffic on the left lanes.", null, compact: true);
             if (night)
             {
@@ -307,7 +301,7 @@ public static class MenuPagesBuilder
             // a badge over the goal's icon, so what the challenge asks stays readable
             RectTransform badge = Element("Badge", mark, TopRight, new(-5f, -5f), new(38f, 38f));
             AddImage(badge, Color.Hex("#2A3152"), 19f);
-            Icon("Icon", badge, MenuIcons.Lock, HudPalette.Text, Half, new(0f, 1f), new(24f, 24f), Half);
+            Icon("Icon", badge, MenuIcons.Lock, HudPalette.Text, Centre, new(0f, 1f), new(24f, 24f), Centre);
             locks[i] = mark.GameObject;
         }
         page.Totallocks = locks;
@@ -348,9 +342,9 @@ public static class MenuPagesBuilder
         AddImage(row, HudPalette.CardBand, 18f);
         Label("Caption", row, "SOUND", 22f, HudPalette.Subtext, TextAlignment.MiddleCenter, TopCentre, new(0f, -8f), new(300f, 30f));
         // one of the two shows at a time: the control that turns the sound off while it is on, and back
-        Button off = Widebutton("Soundoffbutton", row, Half, new(0f, -14f), new(340f, 90f), HudPalette.Go, "SOUND ON", MenuIcons.Speaker, null);
+        Button off = Widebutton("Soundoffbutton", row, Centre, new(0f, -14f), new(340f, 90f), HudPalette.Go, "SOUND ON", MenuIcons.Speaker, null);
         off.OnClick += settings.Soundofffunc;
-        Button on = Widebutton("Soundonbutton", row, Half, new(0f, -14f), new(340f, 90f), new Color(0.36f, 0.38f, 0.46f), "SOUND OFF", MenuIcons.Speakermuted, null);
+        Button on = Widebutton("Soundonbutton", row, Centre, new(0f, -14f), new(340f, 90f), new Color(0.36f, 0.38f, 0.46f), "SOUND OFF", MenuIcons.Speakermuted, null);
         on.OnClick += settings.Soundonfunc;
         on.GameObject.SetActive(false);
         settings.Soundoff = off.GameObject;
@@ -382,12 +376,12 @@ public static class MenuPagesBuilder
         component.Pagegroup = group;
 
         // the shadow first, so it lies under the card
-        AddImage(Element("Shadow", page, Half, new(0f, -14f), size + new Vector2(12f, 12f)), HudPalette.Shadow, 36f);
-        RectTransform card = Element("Card", page, Half, new(0f, -6f), size);
+        AddImage(Element("Shadow", page, Centre, new(0f, -14f), size + new Vector2(12f, 12f)), HudPalette.Shadow, 36f);
+        RectTransform card = Element("Card", page, Centre, new(0f, -6f), size);
         AddImage(card, HudPalette.Card.WithAlpha(1f), 30f, raycast: true);
         RectTransform band = Element("Header", card, TopCentre, new(0f, -14f), new(size.X - 28f, 60f));
         AddImage(band, HudPalette.CardBand, 20f);
-        Label("Title", band, title, 36f, HudPalette.Text, TextAlignment.MiddleCenter, Half, Vector2.Zero, new(band.SizeDelta.X - 160f, 54f));
+        Label("Title", band, title, 36f, HudPalette.Text, TextAlignment.MiddleCenter, Centre, Vector2.Zero, new(band.SizeDelta.X - 160f, 54f));
         return card;
     }
 
@@ -397,7 +391,7 @@ public static class MenuPagesBuilder
         Vector2 anchor = left ? TopLeft : TopRight;
         RectTransform rect = Element(name, card, anchor, new(left ? 22f : -22f, -16f), new(56f, 56f));
         Button button = Face(rect, Quiet, 28f);
-        Icon("Icon", rect, icon, HudPalette.Text, Half, Vector2.Zero, new(30f, 30f), Half);
+        Icon("Icon", rect, icon, HudPalette.Text, Centre, Vector2.Zero, new(30f, 30f), Centre);
         if (left) Label("Key", rect, "ESC", 12f, HudPalette.Faint, TextAlignment.MiddleLeft, new(1f, 0.5f), new(8f, 0f), new(40f, 16f), pivot: new(0f, 0.5f));
         return button;
     }
@@ -405,12 +399,12 @@ public static class MenuPagesBuilder
     /// <summary>A wide button: an icon before its caption, and the key that presses it in the corner.</summary>
     static Button Widebutton(string name, RectTransform parent, Vector2 anchor, Vector2 position, Vector2 size, Color face, string caption, Sprite icon, string? key)
     {
-        RectTransform rect = Element(name, parent, anchor, position, size, Half);
+        RectTransform rect = Element(name, parent, anchor, position, size, Centre);
         Button button = Face(rect, face, MathF.Min(28f, size.Y * 0.5f));
         float iconSize = size.Y * 0.5f;
         float fontSize = MathF.Min(44f, size.Y * 0.4f);
         Icon("Icon", rect, icon, HudPalette.Text, new(0f, 0.5f), new(28f, 0f), new(iconSize, iconSize), new(0f, 0.5f));
-        Label("Label", rect, caption, fontSize, HudPalette.Text, TextAlignment.MiddleCenter, Half, new(iconSize * 0.5f + 8f, 0f), new(size.X - iconSize - 48f, size.Y));
+        Label("Label", rect, caption, fontSize, HudPalette.Text, TextAlignment.MiddleCenter, Centre, new(iconSize * 0.5f + 8f, 0f), new(size.X - iconSize - 48f, size.Y));
         if (key is not null) Keyhint(rect, key);
         return button;
     }
@@ -422,7 +416,7 @@ public static class MenuPagesBuilder
     static Button Tile(string name, RectTransform parent, Vector2 anchor, Vector2 position, Vector2 size, Color face, Sprite? icon, string caption, string? blurb, string? key = null,
         bool compact = false)
     {
-        RectTransform rect = Element(name, parent, anchor, position, size, Half);
+        RectTransform rect = Element(name, parent, anchor, position, size, Centre);
         Button button = Face(rect, face, 24f);
         if (compact)
         {
@@ -434,14 +428,14 @@ public static class MenuPagesBuilder
         else if (blurb is null)
         {
             // a small tile: icon and caption only
-            if (icon is not null) Icon("Icon", rect, icon, HudPalette.Text, Half, new(0f, 16f), new(54f, 54f), Half);
-            Label("Caption", rect, caption, 20f, HudPalette.Text, TextAlignment.MiddleCenter, BottomCentre, new(0f, 24f), new(size.X - 12f, 28f), pivot: Half);
+            if (icon is not null) Icon("Icon", rect, icon, HudPalette.Text, Centre, new(0f, 16f), new(54f, 54f), Centre);
+            Label("Caption", rect, caption, 20f, HudPalette.Text, TextAlignment.MiddleCenter, BottomCentre, new(0f, 24f), new(size.X - 12f, 28f), pivot: Centre);
         }
         else
         {
-            if (icon is not null) Icon("Icon", rect, icon, HudPalette.Text, TopCentre, new(0f, -82f), new(92f, 92f), Half);
-            Label("Caption", rect, caption, 30f, HudPalette.Text, TextAlignment.MiddleCenter, TopCentre, new(0f, -160f), new(size.X - 20f, 44f), pivot: Half);
-            AddImage(Element("Rule", rect, TopCentre, new(0f, -190f), new(60f, 4f), Half), new Color(1f, 1f, 1f, 0.5f), 2f);
+            if (icon is not null) Icon("Icon", rect, icon, HudPalette.Text, TopCentre, new(0f, -82f), new(92f, 92f), Centre);
+            Label("Caption", rect, caption, 30f, HudPalette.Text, TextAlignment.MiddleCenter, TopCentre, new(0f, -160f), new(size.X - 20f, 44f), pivot: Centre);
+            AddImage(Element("Rule", rect, TopCentre, new(0f, -190f), new(60f, 4f), Centre), new Color(1f, 1f, 1f, 0.5f), 2f);
             Label("Blurb", rect, blurb, 19f, new Color(1f, 1f, 1f, 0.9f), TextAlignment.UpperCenter, TopCentre, new(0f, -206f), new(size.X - 44f, 96f), bold: false);
         }
         if (key is not null) Keyhint(rect, key);

@@ -45,9 +45,9 @@ internal static class MenuMusic
                 float at = barStart + beat * Beat;
                 if (beat % 2 == 0) Kick(samples, at);
                 else Clap(samples, at, ref noise);
-                Hat(samples, at + Beat * 0.5f, ref noise);
-                Bassnote(samples, at, Bassroots[bar], Beat * 0.42f);
-                Bassnote(samples, at + Beat * 0.5f, Bassroots[bar] * (beat == 3 ? 1.5f : 1f), Beat * 0.38f);
+                Synth.AddHat(samples, at + Beat * 0.5f, ref noise, 0.05f, 80f, 0.07f);
+                Synth.AddBassnote(samples, at, Bassroots[bar], Beat * 0.42f, 360f, 0.006f, 0.06f, 0.5f);
+                Synth.AddBassnote(samples, at + Beat * 0.5f, Bassroots[bar] * (beat == 3 ? 1.5f : 1f), Beat * 0.38f, 360f, 0.006f, 0.06f, 0.5f);
             }
             float[] chord = Chords[bar];
             for (int n = 0; n < chord.Length; n++) Padnote(samples, barStart, chord[n], Beatsperbar * Beat);
@@ -59,7 +59,7 @@ internal static class MenuMusic
     }
 
     // every note is written round the loop, so a tail that runs past the end sounds at the start
-    static void Write(float[] samples, int frame, float value) => samples[((frame % samples.Length) + samples.Length) % samples.Length] += value;
+    static void Write(float[] samples, int frame, float value) => Synth.AddWrapped(samples, frame, value);
 
     static void Kick(float[] samples, float at)
     {
@@ -84,31 +84,6 @@ internal static class MenuMusic
             // three quick bursts, then a short tail: a hand clap
             float bursts = t < 0.03f ? MathF.Exp(-(t % 0.01f) * 300f) : MathF.Exp(-(t - 0.03f) * 18f);
             Write(samples, start + i, band.Process(noise.Next()) * bursts * 0.9f);
-        }
-    }
-
-    static void Hat(float[] samples, float at, ref Synth.Noise noise)
-    {
-        int start = Synth.Frames(at), frames = Synth.Frames(0.05f);
-        float previous = 0f;
-        for (int i = 0; i < frames; i++)
-        {
-            float t = i / (float)Synth.Rate;
-            float white = noise.Next();
-            Write(samples, start + i, (white - previous) * MathF.Exp(-t * 80f) * 0.07f);
-            previous = white;
-        }
-    }
-
-    static void Bassnote(float[] samples, float at, float frequency, float seconds)
-    {
-        int start = Synth.Frames(at), frames = Synth.Frames(seconds);
-        var low = new Synth.LowPass(360f);
-        for (int i = 0; i < frames; i++)
-        {
-            float t = i / (float)Synth.Rate;
-            float saw = 2f * (t * frequency - MathF.Floor(t * frequency + 0.5f));
-            Write(samples, start + i, low.Process(saw) * Synth.Envelope(t, seconds, 0.006f, 0.06f) * 0.5f);
         }
     }
 

@@ -46,10 +46,10 @@ public static class RideFlowSounds
             {
                 float at = (bar * Beatsperbar + beat) * Beat;
                 Kick(samples, at);
-                Hat(samples, at + Beat * 0.5f, ref noise, beat == 3 ? 0.16f : 0.1f);
+                Synth.AddHat(samples, at + Beat * 0.5f, ref noise, 0.06f, 70f, beat == 3 ? 0.16f : 0.1f);
                 // the bass pumps in eighths, an octave jump on the last one of each beat
-                Bassnote(samples, at, Bassroots[bar], Beat * 0.45f);
-                Bassnote(samples, at + Beat * 0.5f, Bassroots[bar] * (beat == 3 ? 2f : 1f), Beat * 0.4f);
+                Synth.AddBassnote(samples, at, Bassroots[bar], Beat * 0.45f, 420f, 0.005f, 0.05f, 0.55f);
+                Synth.AddBassnote(samples, at + Beat * 0.5f, Bassroots[bar] * (beat == 3 ? 2f : 1f), Beat * 0.4f, 420f, 0.005f, 0.05f, 0.55f);
             }
             float barStart = bar * Beatsperbar * Beat;
             for (int n = 0; n < Padchords[bar].Length; n++) Padnote(samples, barStart, Padchords[bar][n], Beatsperbar * Beat);
@@ -60,7 +60,7 @@ public static class RideFlowSounds
     }
 
     // every note is written round the loop, so a tail that runs past the end sounds at the start
-    static void Write(float[] samples, int frame, float value) => samples[((frame % samples.Length) + samples.Length) % samples.Length] += value;
+    static void Write(float[] samples, int frame, float value) => Synth.AddWrapped(samples, frame, value);
 
     static void Kick(float[] samples, float at)
     {
@@ -72,32 +72,6 @@ public static class RideFlowSounds
             float frequency = 45f + 85f * MathF.Exp(-t * 30f);
             phase += frequency / Synth.Rate;
             Write(samples, start + i, MathF.Sin(phase * MathF.Tau) * MathF.Exp(-t * 9f) * 0.9f);
-        }
-    }
-
-    static void Hat(float[] samples, float at, ref Synth.Noise noise, float level)
-    {
-        int start = Synth.Frames(at), frames = Synth.Frames(0.06f);
-        float previous = 0f;
-        for (int i = 0; i < frames; i++)
-        {
-            float t = i / (float)Synth.Rate;
-            float white = noise.Next();
-            // a first difference keeps only the hiss
-            Write(samples, start + i, (white - previous) * MathF.Exp(-t * 70f) * level);
-            previous = white;
-        }
-    }
-
-    static void Bassnote(float[] samples, float at, float frequency, float seconds)
-    {
-        int start = Synth.Frames(at), frames = Synth.Frames(seconds);
-        var low = new Synth.LowPass(420f);
-        for (int i = 0; i < frames; i++)
-        {
-            float t = i / (float)Synth.Rate;
-            float saw = 2f * (t * frequency - MathF.Floor(t * frequency + 0.5f));
-            Write(samples, start + i, low.Process(saw) * Synth.Envelope(t, seconds, 0.005f, 0.05f) * 0.55f);
         }
     }
 

@@ -124,4 +124,37 @@ internal static class Synth
 
     /// <summary>A mono clip of these samples at <see cref="Rate"/>.</summary>
     public static AudioClip Clip(string name, float[] samples) => AudioClip.Create(name, samples, Rate, 1);
+
+    // ---- pieces of the game's looping tunes --------------------------------------------------
+
+    /// <summary>Adds a value to a looping buffer, wrapping round its end so a note can cross the seam.</summary>
+    public static void AddWrapped(float[] samples, int frame, float value) =>
+        samples[((frame % samples.Length) + samples.Length) % samples.Length] += value;
+
+    /// <summary>A hi-hat tick: the first difference of white noise keeps only the hiss, dying away at <paramref name="decay"/> per second.</summary>
+    public static void AddHat(float[] samples, float at, ref Noise noise, float seconds, float decay, float level)
+    {
+        int start = Frames(at), frames = Frames(seconds);
+        float previous = 0f;
+        for (int i = 0; i < frames; i++)
+        {
+            float t = i / (float)Rate;
+            float white = noise.Next();
+            AddWrapped(samples, start + i, (white - previous) * MathF.Exp(-t * decay) * level);
+            previous = white;
+        }
+    }
+
+    /// <summary>A bass note: a sawtooth through a low-pass at <paramref name="cutoff"/> Hz under a short envelope.</summary>
+    public static void AddBassnote(float[] samples, float at, float frequency, float seconds, float cutoff, float attack, float release, float level)
+    {
+        int start = Frames(at), frames = Frames(seconds);
+        var low = new LowPass(cutoff);
+        for (int i = 0; i < frames; i++)
+        {
+            float t = i / (float)Rate;
+            float saw = 2f * (t * frequency - MathF.Floor(t * frequency + 0.5f));
+            AddWrapped(samples, start + i, low.Process(saw) * Envelope(t, seconds, attack, release) * level);
+        }
+    }
 }
