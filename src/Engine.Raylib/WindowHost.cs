@@ -114,6 +114,7 @@ public sealed class WindowHost
 
             Rl.SwapScreenBuffer();
             Rl.PollInputEvents();
+            options.FrameShown?.Invoke();
 
             if (now >= 1.0)
             {

@@ -14,6 +14,8 @@ public sealed record WindowHostOptions
     public float? ScreenshotAt { get; init; }
     /// <summary>Quit after this many seconds of game time.</summary>
     public float? QuitAfterSeconds { get; init; }
+    /// <summary>Called after each frame is shown (the buffers swapped); measurements hook in here.</summary>
+    public Action? FrameShown { get; init; }
     /// <summary>Log the frame rate and draw counts every few seconds.</summary>
     public bool ReportFrameRate { get; init; }
 }

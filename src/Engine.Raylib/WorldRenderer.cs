@@ -44,6 +44,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
     const int MaxBlobs = 1024;
     /// <summary>Triangles sent between flushes, so the raster threads start while the rest is sent.</summary>
     const int TrianglesPerFlush = 10000;
+    /// <summary>
+    /// Surfaces whose bounding sphere covers less than this many pixels of radius are not drawn: a wheel
+    /// or a coin far down the road is a pixel or two (and mostly fog), yet costs its whole mesh.
+    /// </summary>
+    const float MinPixelRadius = 1.5f;
 
     readonly WorldShader plain = new(lit: false);
     readonly WorldShader lit = new(lit: true);
@@ -76,6 +81,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     Vector3 cameraPosition, cameraForward, cameraRight, cameraUp, cameraAhead;
     float tanHalfX, tanHalfY, farClip;
+    float minRadiusPerDistance;
+
+    /// <summary>
+    /// When set, every frame's visible surfaces (culled and sorted, opaque first) are copied here, so a
+    /// benchmark can draw exactly the same meshes without the game.
+    /// </summary>
+    internal List<CapturedDraw>? Capture;
+
+    /// <summary>The point and spot lights of the last frame, as sent to the lit variant (position and range, colour and type, direction and cone).</summary>
+    internal ReadOnlySpan<Vector4> LocalLights(int part) =>
+        (part == 0 ? lightPositionRange : part == 1 ? lightColorType : lightDirectionCone).AsSpan(0, localLightCount);
 
     /// <summary>Draw calls of the last frame (sky and UI not counted).</summary>
     public int DrawCalls { get; private set; }
@@ -113,6 +129,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         float aspect = height > 0 ? (float)width / height : 1f;
         tanHalfY = MathF.Tan(camera.FieldOfView * 0.5f * Mathf.Deg2Rad);
         tanHalfX = tanHalfY * aspect;
+        minRadiusPerDistance = height > 0 ? MinPixelRadius * tanHalfY / (height * 0.5f) : 0f;
         farClip = camera.FarClipPlane;
         // past the end of the fog everything is fog colour: nothing there needs drawing
         if (RenderSettings.Fog && RenderSettings.FogEndDistance > 0f) farClip = MathF.Min(farClip, RenderSettings.FogEndDistance);
@@ -136,6 +153,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         int firstTransparent = itemCount;
         for (int i = 0; i < itemCount; i++)
             if (IsTransparentQueue(items[i].Queue)) { firstTransparent = i; break; }
+        if (Capture is not null) CaptureItems(Capture, firstTransparent);
 
         BeginWorldShader(sun, Rlgl.GetMatrixModelview(), projection);
         // opaque surfaces need no blending; leaving it on costs a read of every pixel drawn
@@ -328,6 +346,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
+    void CaptureItems(List<CapturedDraw> capture, int firstTransparent)
+    {
+        capture.Clear();
+        for (int i = 0; i < itemCount; i++)
+        {
+            ref DrawItem item = ref items[i];
+            capture.Add(new CapturedDraw(item.Mesh, item.SubMesh, item.Material, item.Model, i >= firstTransparent, item.Lit));
+        }
+    }
+
     static Vector4 BendOf(Material? material) =>
         material is { Bendable: true } ? material.GetVector(Material.BendProperty) : Vector4.Zero;
 
@@ -342,6 +370,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         distance = rel.Length();
         float z = Vector3.Dot(rel, cameraForward);
         if (z < -radius || distance - radius > farClip) return false;
+        if (radius < distance * minRadiusPerDistance) return false;
         float x = MathF.Abs(Vector3.Dot(rel, cameraRight));
         float y = MathF.Abs(Vector3.Dot(rel, cameraUp));
         float zPositive = MathF.Max(z, 0f);

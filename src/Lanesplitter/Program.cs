@@ -19,11 +19,12 @@ var night = new Option<bool>("--night") { Description = "Ride at night." };
 var twoWay = new Option<bool>("--two-way") { Description = "Traffic in both directions." };
 var autopilot = new Option<bool>("--autopilot") { Description = "A simple rider: holds throttle, steers away from traffic ahead, boosts when full." };
 var report = new Option<FileInfo?>("--report") { Description = "Write the run's figures as JSON to this file at the end." };
+var startupProbe = new Option<bool>("--startup-probe") { Description = "Print the time from process start to the first frame in which a button takes input, then quit." };
 var bike = new Option<int>("--bike") { Description = "Bike number, from 1.", DefaultValueFactory = _ => 1 };
 
 var root = new RootCommand("Lanesplitter: motorbike racing in highway traffic.")
 {
-    headless, seconds, seed, dataDir, verbose, fullscreen, width, height, screenshot, at, scene, mode, night, twoWay, bike, autopilot, report,
+    headless, seconds, seed, dataDir, verbose, fullscreen, width, height, screenshot, at, scene, mode, night, twoWay, bike, autopilot, report, startupProbe,
 };
 root.Validators.Add(result =>
 {
@@ -34,6 +35,7 @@ root.Validators.Add(result =>
     if ((result.GetValue(screenshot) is null) != (result.GetValue(at) is null)) result.AddError("--screenshot and --at go together.");
     if (result.GetValue(at) is < 0f) result.AddError("--at must not be negative.");
     if (result.GetValue(headless) && result.GetValue(screenshot) is not null) result.AddError("--screenshot needs the window; drop --headless.");
+    if (result.GetValue(headless) && result.GetValue(startupProbe)) result.AddError("--startup-probe needs the window; drop --headless.");
 });
 
 ParseResult parsed = root.Parse(args);
@@ -105,7 +107,7 @@ try
     if (parsed.GetValue(headless))
         return HeadlessRun.Run(settings, startScene, parsed.GetValue(seconds), hooks);
     var window = new WindowOptions(parsed.GetValue(width), parsed.GetValue(height), parsed.GetValue(fullscreen),
-        parsed.GetValue(screenshot)?.FullName, parsed.GetValue(at));
+        parsed.GetValue(screenshot)?.FullName, parsed.GetValue(at), parsed.GetValue(startupProbe) ? StartupProbe.FrameShown : null);
     return WindowRun.Run(window, settings, startScene, parsed.GetValue(seconds), hooks);
 }
 catch (Exception e)

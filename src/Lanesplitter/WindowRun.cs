@@ -4,7 +4,7 @@ using Lanesplitter.Engine.Raylib;
 namespace Lanesplitter;
 
 /// <summary>How the desktop window is opened, and the automated screenshot.</summary>
-public sealed record WindowOptions(int Width = 1280, int Height = 720, bool Fullscreen = false, string? ScreenshotPath = null, float? ScreenshotAt = null);
+public sealed record WindowOptions(int Width = 1280, int Height = 720, bool Fullscreen = false, string? ScreenshotPath = null, float? ScreenshotAt = null, Action? FrameShown = null);
 
 /// <summary>Runs the game in a desktop window.</summary>
 public static class WindowRun
@@ -36,6 +36,7 @@ public static class WindowRun
                 ScreenshotAt = options.ScreenshotPath is null ? null : options.ScreenshotAt ?? 0f,
                 QuitAfterSeconds = quitAfterSeconds,
                 ReportFrameRate = settings.Verbose,
+                FrameShown = options.FrameShown,
             });
             return host.Run(loop, startScene);
         }

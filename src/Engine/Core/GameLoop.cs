@@ -40,6 +40,18 @@ public sealed class GameLoop
     /// <summary>Fixed steps run since the loop began.</summary>
     public long FixedStepCount { get; private set; }
 
+    /// <summary>
+    /// Stopwatch ticks the last fixed step took: every FixedUpdate, the physics step and its contact
+    /// callbacks. Read it in <see cref="FixedStepEnded"/> to time each step (benchmarks).
+    /// </summary>
+    public long LastFixedStepTicks { get; private set; }
+
+    /// <summary>Stopwatch ticks of the physics part of the last fixed step (step and contact callbacks).</summary>
+    public long LastPhysicsStepTicks { get; private set; }
+
+    /// <summary>Runs after each fixed step, once its cost is in <see cref="LastFixedStepTicks"/>.</summary>
+    public event Action? FixedStepEnded;
+
     /// <summary>Exceptions thrown by callbacks, timed calls and routines, each logged and survived.</summary>
     public int ExceptionCount { get; private set; }
 
@@ -190,9 +202,11 @@ public sealed class GameLoop
             steps++;
             FixedStepCount++;
             Time.InFixedStep = true;
+            long begin = System.Diagnostics.Stopwatch.GetTimestamp(), physicsBegin = begin;
             try
             {
                 RunPhase(Phase.FixedUpdate);
+                physicsBegin = System.Diagnostics.Stopwatch.GetTimestamp();
                 if (Physics is not null)
                 {
                     try { Physics.Step(step); }
@@ -200,6 +214,10 @@ public sealed class GameLoop
                 }
             }
             finally { Time.InFixedStep = false; }
+            long end = System.Diagnostics.Stopwatch.GetTimestamp();
+            LastFixedStepTicks = end - begin;
+            LastPhysicsStepTicks = end - physicsBegin;
+            FixedStepEnded?.Invoke();
         }
         if (steps == MaxFixedStepsPerFrame && accumulator > step) accumulator = step;
     }

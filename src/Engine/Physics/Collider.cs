@@ -199,6 +199,24 @@ public abstract class Collider : Component
         return placedShape;
     }
 
+    /// <summary>
+    /// Moves the attached placed shape within its body in place, without taking it out of the world: for a
+    /// trigger that turns or shifts (a spinning coin), whose shape carries no mass. False when the shape
+    /// must be made anew.
+    /// </summary>
+    internal bool TryMoveAttachedShape(Vector3 translation, Quaternion orientation, Jitter2.Dynamics.RigidBody body, Jitter2.Collision.DynamicTree tree)
+    {
+        if (placedShape is null || AttachedShape != placedShape || placedShape.OriginalShape != plainShape) return false;
+        if (translation.LengthSquared() <= 1e-12f && JitterConversions.NearlyEqual(orientation, Quaternion.Identity)) return false;
+        placedShape.Translation = translation.ToJitter();
+        placedShape.Transformation = orientation.ToJitterMatrix();
+        AttachedTranslation = translation;
+        AttachedOrientation = orientation;
+        // an active body's shapes are re-boxed by the step itself; a resting one's must be now
+        if (!body.IsActive) tree.Update(placedShape);
+        return true;
+    }
+
     /// <summary>Brings a static collider's body in line with its transform and settings.</summary>
     internal void RefreshStatic()
     {

@@ -31,8 +31,9 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     {
         if (proxyA is not IColliderShape a || proxyB is not IColliderShape b) return true;
         Collider ca = a.Collider, cb = b.Collider;
-        // the parts of one compound body never meet
-        if (ca.Body is not null && ca.Body == cb.Body) return false;
+        // the parts of one compound body never meet, nor do two static colliders (road pieces laid end to
+        // end overlap, and would be paired and tested every step for nothing)
+        if (ca.Body is null ? cb.Body is null : ca.Body == cb.Body) return false;
         return layers.Collide(ca.GameObject.Layer, cb.GameObject.Layer);
     }
 

@@ -387,6 +387,8 @@ public sealed class Rigidbody : Component
             {
                 if (c.PendingGeometry == c.AttachedGeometry && JitterConversions.NearlyEqual(translation, c.AttachedTranslation)
                     && JitterConversions.NearlyEqual(c.PendingOrientation, c.AttachedOrientation)) continue;
+                // a trigger that only moved within the body keeps its shape, which adds no mass
+                if (c.IsTrigger && c.PendingGeometry == c.AttachedGeometry && c.TryMoveAttachedShape(translation, c.PendingOrientation, body, World!.Jitter.DynamicTree)) continue;
                 // moved within the body: it stays in the world, so its contact pairs go on
                 body.RemoveShape(c.AttachedShape, MassInertiaUpdateMode.Preserve);
             }

@@ -25,7 +25,9 @@ public sealed class Button : Selectable
         if (key == Key.None || keys.Contains(key)) return this;
         if (keys.Count >= 32 - KeyHoldBit) throw new InvalidOperationException($"Button '{Name}' has too many keys.");
         keys.Add(key);
-        if (IsActiveAndEnabled) EventSystem.Register(this);
+        // only a button that is on now: one bound while its copy is still being built registers when it
+        // wakes, and registering it early would keep it listed for good if the copy hid it before then
+        if (IsActiveAndEnabled && EnabledCalled) EventSystem.Register(this);
         return this;
     }
 

@@ -98,6 +98,9 @@ public static class EventSystem
         Tween.ResetAll();
     }
 
+    /// <summary>Controls listed for input now: the ones that are on.</summary>
+    internal static int RegisteredCount => selectables.Count;
+
     internal static void Register(Selectable selectable)
     {
         if (!selectables.Contains(selectable)) selectables.Add(selectable);

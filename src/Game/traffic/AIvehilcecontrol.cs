@@ -211,7 +211,7 @@ public class AIvehilcecontrol : Behaviour
     public void Moretraffic()
     {
         AIgeneratetime = Mathf.Clamp(AIgeneratetime - Intervalstep, Shortestinterval, Longestinterval);
-        CancelInvoke(CheckPlayerspeed);
+        CancelInvoke(nameof(CheckPlayerspeed));
         InvokeRepeating(CheckPlayerspeed, Firsttimer, AIgeneratetime);
     }
 

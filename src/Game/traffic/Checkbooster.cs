@@ -31,7 +31,7 @@ public class Checkbooster : Behaviour
     {
         Movenow = false;
         // the checks go on while a collected booster is switched off; a new placement starts afresh
-        CancelInvoke(CheckPlayerDistance);
+        CancelInvoke(nameof(CheckPlayerDistance));
         InvokeRepeating(CheckPlayerDistance, Firstcheck, Checkinterval);
     }
 
@@ -43,7 +43,7 @@ public class Checkbooster : Behaviour
         Playerpos = Playerobj.Transform.Position;
         if (currentpos.Z < Playerpos.Z - Behind)
         {
-            CancelInvoke(CheckPlayerDistance);
+            CancelInvoke(nameof(CheckPlayerDistance));
             GameObject.SetActive(false);
         }
         if (currentpos.Z > Playerpos.Z + Runahead) Movenow = true;

@@ -31,6 +31,9 @@ public class Coinset : Behaviour
     /// <summary>The set's and the player's positions at the latest distance check.</summary>
     public Vector3 currentpos, Playerpos;
 
+    // made once: a vehicle or coin set is placed again and again, and a method group is a new delegate each time
+    Action? distanceCheck;
+
     protected override void Start()
     {
         Playerobj = Pickupplayer.Find(Playerobj);
@@ -55,8 +58,8 @@ public class Coinset : Behaviour
         Movenow = false;
         if (_Coinsetrigidbody is not null) _Coinsetrigidbody.IsKinematic = false;
         // a reused set must not carry the checks of its last placement too
-        CancelInvoke(CheckPlayerDistance);
-        InvokeRepeating(CheckPlayerDistance, Firstcheck, Checkinterval);
+        CancelInvoke(nameof(CheckPlayerDistance));
+        InvokeRepeating(distanceCheck ??= CheckPlayerDistance, Firstcheck, Checkinterval);
     }
 
     /// <summary>Stops the set once the player is within 50 of it; runs it ahead while the player is more than 100 behind.</summary>
@@ -67,7 +70,7 @@ public class Coinset : Behaviour
         Playerpos = Playerobj.Transform.Position;
         if (currentpos.Z < Playerpos.Z + Stopahead)
         {
-            CancelInvoke(CheckPlayerDistance);
+            CancelInvoke(nameof(CheckPlayerDistance));
             Disableanimators();
         }
         if (currentpos.Z > Playerpos.Z + Runahead) Movenow = true;

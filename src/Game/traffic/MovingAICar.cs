@@ -58,6 +58,9 @@ public class MovingAICar : Behaviour
     public GameObject? Raycastobj;
     /// <summary>The two brake lights.</summary>
     public Light[] Brakelights = [];
+
+    // made once: a vehicle or coin set is placed again and again, and a method group is a new delegate each time
+    Action? distanceCheck;
     /// <summary>The overtake trigger; the player's bike switches it off when it passes.</summary>
     public GameObject? Scoretriggerobj;
     /// <summary>The body's collider object.</summary>
@@ -109,8 +112,8 @@ public class MovingAICar : Behaviour
     protected override void OnEnable()
     {
         // a vehicle switched off by anything but its own pool check must not carry two checks
-        CancelInvoke(checkPlayerDistance);
-        InvokeRepeating(checkPlayerDistance, 0f, Poolcheckinterval);
+        CancelInvoke(nameof(checkPlayerDistance));
+        InvokeRepeating(distanceCheck ??= checkPlayerDistance, 0f, Poolcheckinterval);
         Ismoving = true;
         if (Myrigidbody is not null) Myrigidbody.Drag = 0f;
         Paint(secondIndependent: true);
@@ -271,7 +274,7 @@ public class MovingAICar : Behaviour
         currentpos = Transform.Position;
         playerpos = player.Transform.Position;
         if (currentpos.Z >= playerpos.Z - Poolbehind) return;
-        CancelInvoke(checkPlayerDistance);
+        CancelInvoke(nameof(checkPlayerDistance));
         spawner.Poolvehicles.Add(GameObject);
         GameObject.SetActive(false);
         Istwoway = false;

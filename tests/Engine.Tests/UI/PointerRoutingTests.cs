@@ -255,6 +255,33 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void A_keyed_button_hidden_while_its_copy_is_built_is_forgotten_with_the_copy()
+    {
+        using var host = new HeadlessHost();
+        Canvas canvas = Canvas.Create();
+        var page = new Template("page", () =>
+        {
+            RectTransform root = Panel(canvas.Transform, "page", Centre, new(400f, 300f));
+            var (button, _) = Button(root.Transform, "next", Centre);
+            button.BindKey(Key.Enter);
+            root.GameObject.SetActive(false);
+            return root.GameObject;
+        });
+
+        for (int i = 0; i < 3; i++) Object.Destroy(Object.Instantiate(page));
+        Assert.Equal(0, EventSystem.RegisteredCount);
+
+        // a copy shown later still answers its key
+        GameObject shown = Object.Instantiate(page);
+        var clicks = 0;
+        shown.GetComponentInChildren<Button>(includeInactive: true)!.OnClick += () => clicks++;
+        shown.SetActive(true);
+        host.Tap(Key.Enter);
+        host.StepFrames(2);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void Buttons_work_while_the_game_is_paused()
     {
         using var host = new HeadlessHost();

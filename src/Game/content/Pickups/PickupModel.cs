@@ -23,8 +23,9 @@ internal static class PickupModel
     {
         var b = new MeshBuilder();
         b.Glow = 0.35f;
-        b.AddCylinder(Vector3.Zero, Coinradius, 0.09f, Golddark, 16, Facingz);
-        b.AddCylinder(Vector3.Zero, Coinradius * 0.8f, 0.12f, Gold, 16, Facingz);
+        // twelve sides: a road shows dozens of coins, and more facets only show up close
+        b.AddCylinder(Vector3.Zero, Coinradius, 0.09f, Golddark, 12, Facingz);
+        b.AddCylinder(Vector3.Zero, Coinradius * 0.8f, 0.12f, Gold, 12, Facingz);
         b.Glow = 0.6f;
         b.AddBox(Vector3.Zero, new Vector3(0.1f, Coinradius * 0.95f, 0.15f), Goldlight);
         b.AddBox(new Vector3(0f, Coinradius * 0.32f, 0f), new Vector3(0.26f, 0.07f, 0.15f), Goldlight);

@@ -65,14 +65,27 @@ public static class SceneryKit
         }
     }
 
-    /// <summary>A box long along z (rails, beams, solid lines), cut every <see cref="Bendstep"/>.</summary>
+    /// <summary>
+    /// A box long along z (rails, beams, solid lines), cut every <see cref="Bendstep"/>; only its two ends
+    /// are closed, since the faces between its pieces are never seen.
+    /// </summary>
     public static void Longbox(MeshBuilder b, Vector3 center, Vector3 size, Color color)
     {
         int pieces = Math.Max(1, (int)MathF.Ceiling(size.Z / Bendstep - 1e-4f));
         float step = size.Z / pieces;
-        float start = center.Z - size.Z * 0.5f + step * 0.5f;
+        Vector3 half = size * 0.5f;
+        float x0 = center.X - half.X, x1 = center.X + half.X, y0 = center.Y - half.Y, y1 = center.Y + half.Y;
+        float z0 = center.Z - half.Z, z1 = center.Z + half.Z;
         for (int i = 0; i < pieces; i++)
-            b.AddBox(new Vector3(center.X, center.Y, start + i * step), new Vector3(size.X, size.Y, step), color);
+        {
+            float a = z0 + i * step, c = a + step;
+            Face(b, new(x0, y1, a), new(x0, y1, c), new(x1, y1, c), new(x1, y1, a), Vector3.UnitY, color);
+            Face(b, new(x0, y0, a), new(x0, y0, c), new(x1, y0, c), new(x1, y0, a), -Vector3.UnitY, color);
+            Face(b, new(x0, y0, a), new(x0, y0, c), new(x0, y1, c), new(x0, y1, a), -Vector3.UnitX, color);
+            Face(b, new(x1, y0, a), new(x1, y0, c), new(x1, y1, c), new(x1, y1, a), Vector3.UnitX, color);
+        }
+        Face(b, new(x0, y0, z0), new(x0, y1, z0), new(x1, y1, z0), new(x1, y0, z0), -Vector3.UnitZ, color);
+        Face(b, new(x0, y0, z1), new(x0, y1, z1), new(x1, y1, z1), new(x1, y0, z1), Vector3.UnitZ, color);
     }
 
     /// <summary>A flat triangle turned towards <paramref name="normal"/>, whatever the order of its corners.</summary>
@@ -112,25 +125,29 @@ public static class SceneryKit
     static float Range(float min, float max, System.Random rng) => Range(rng, min, max);
 
     /// <summary>A broadleaf tree: a trunk and one or two leafy globes.</summary>
+    /// <remarks>
+    /// Kept to a few dozen triangles: a roadside shows hundreds of trees, and the frame's budget is its
+    /// triangle count; the faceted globes read as low-poly foliage at any distance.
+    /// </remarks>
     public static void Broadleaf(MeshBuilder b, Vector3 at, float height, Color leaf, System.Random rng)
     {
         b.SubMesh = Solid;
         float trunk = height * 0.45f;
-        b.AddTaperedCylinder(at + new Vector3(0f, trunk * 0.5f, 0f), height * 0.06f, height * 0.04f, trunk, WorldMaterials.Bark, 5);
+        b.AddTaperedCylinder(at + new Vector3(0f, trunk * 0.5f, 0f), height * 0.06f, height * 0.04f, trunk, WorldMaterials.Bark, 4);
         float r = height * 0.32f;
-        b.AddSphere(at + new Vector3(0f, trunk + r * 0.6f, 0f), new Vector3(r, r * 0.85f, r), Shade(leaf, Range(0.9f, 1.1f, rng)), 7, 4);
+        b.AddSphere(at + new Vector3(0f, trunk + r * 0.6f, 0f), new Vector3(r, r * 0.85f, r), Shade(leaf, Range(0.9f, 1.1f, rng)), 6, 3);
         if (rng.Next(2) == 0)
         {
             float r2 = r * 0.7f;
             Vector3 side = new(Range(-r * 0.6f, r * 0.6f, rng), trunk + r * 1.1f, Range(-r * 0.6f, r * 0.6f, rng));
-            b.AddSphere(at + side, new Vector3(r2, r2 * 0.85f, r2), Shade(leaf, 1.12f), 6, 4);
+            b.AddSphere(at + side, new Vector3(r2, r2 * 0.85f, r2), Shade(leaf, 1.12f), 5, 3);
         }
     }
 
     public static void Bush(MeshBuilder b, Vector3 at, float size, Color color)
     {
         b.SubMesh = Solid;
-        b.AddSphere(at + new Vector3(0f, size * 0.35f, 0f), new Vector3(size, size * 0.6f, size * 0.9f), color, 6, 3);
+        b.AddSphere(at + new Vector3(0f, size * 0.35f, 0f), new Vector3(size, size * 0.6f, size * 0.9f), color, 5, 3);
     }
 
     public static void Rock(MeshBuilder b, Vector3 at, float size, System.Random rng)

@@ -62,8 +62,9 @@ public static class ScenerySet
             ReadOnlySpan<Color> crops = [WorldMaterials.GrassDry, WorldMaterials.Soil, WorldMaterials.LeafLight, WorldMaterials.Sand];
             Color crop = SceneryKit.Pick(rng, crops);
             SceneryKit.Slab(b, x0, x1, 4f, Length - 4f, 0.02f, crop, 0.1f);
+            // rows are only their tops: their sides would be a few centimetres high and cost twice the top
             for (float x = x0 + 2f; x < x1 - 1f; x += 4f)
-                SceneryKit.Slab(b, x, x + 1.2f, 5f, Length - 5f, 0.06f, SceneryKit.Shade(crop, 0.8f), 0.1f);
+                SceneryKit.Marking(b, x, x + 1.2f, 5f, Length - 5f, 0.06f, SceneryKit.Shade(crop, 0.8f));
         }
         if (rng.Next(2) == 0) SceneryKit.Fence(b, kerb + SceneryKit.Range(rng, 10f, 18f), 2f, Length - 2f, WorldMaterials.Bark);
 

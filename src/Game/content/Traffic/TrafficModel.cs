@@ -47,23 +47,17 @@ internal static class TrafficModel
 
     // ---- wheels -----------------------------------------------------------------------------
 
-    /// <summary>A wheel centred on its axle (along x): tyre, rim and wheel nuts on both faces, so its turn shows.</summary>
+    /// <summary>A wheel centred on its axle (along x): tyre, rim and hub, faceted so its turn shows.</summary>
     public static Mesh Wheel(float radius, bool heavy, string name)
     {
         var b = new MeshBuilder();
         b.SubMesh = TrimSubmesh;
         float width = heavy ? 0.34f : 0.24f;
-        b.AddCylinder(Vector3.Zero, radius, width, Tyre, 12, Axlex);
-        b.AddCylinder(Vector3.Zero, radius * 0.62f, width + 0.02f, Rim, 10, Axlex);
+        b.AddCylinder(Vector3.Zero, radius, width, Tyre, 10, Axlex);
+        b.AddCylinder(Vector3.Zero, radius * 0.62f, width + 0.02f, Rim, 7, Axlex);
+        // no wheel nuts: ten little boxes a side were more than half a wheel's triangles and a handful of
+        // pixels on screen, and a busy road shows a hundred wheels
         b.AddCylinder(Vector3.Zero, radius * 0.2f, width + 0.05f, Hub, 6, Axlex);
-        int nuts = heavy ? 8 : 5;
-        for (int side = -1; side <= 1; side += 2)
-            for (int i = 0; i < nuts; i++)
-            {
-                float a = MathF.Tau * i / nuts;
-                var at = new Vector3(side * (width * 0.5f + 0.025f), MathF.Sin(a) * radius * 0.4f, MathF.Cos(a) * radius * 0.4f);
-                b.AddBox(at, new Vector3(0.03f, radius * 0.13f, radius * 0.13f), Hub);
-            }
         return b.Build(name);
     }
 

@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using System.Globalization;
+
+// Start-up: runs the program several times with --startup-probe (each with a fresh data folder, so every
+// run is a first start) and reports the median time from process start to the first frame in which a
+// menu button takes input. Needs a display:
+//   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/StartupBench
+const string Prefix = "startup-probe: ";
+int runs = 7;
+string configuration = "Release";
+string? program = null;
+for (int i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--runs": runs = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+        case "--program": program = args[++i]; break;
+        case "--configuration": configuration = args[++i]; break;
+        default:
+            Console.Error.WriteLine("usage: StartupBench [--runs N] [--program PATH] [--configuration Release|Debug]");
+            return 2;
+    }
+}
+
+program ??= FindProgram(configuration);
+if (program is null || !File.Exists(program))
+{
+    Console.Error.WriteLine($"StartupBench: no program at {program ?? "(no Lanesplitter.slnx above this folder)"}; build it with dotnet build -c {configuration}");
+    return 1;
+}
+
+var times = new List<double>();
+for (int r = 0; r < runs; r++)
+{
+    string data = Directory.CreateTempSubdirectory("lanesplitter-startup-").FullName;
+    try
+    {
+        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string a in new[] { "--startup-probe", "--data-dir", data, "--seed", "1" }) info.ArgumentList.Add(a);
+        using Process process = Process.Start(info)!;
+        process.ErrorDataReceived += static (_, _) => { };
+        process.BeginErrorReadLine();
+        double? ms = null;
+        string? line;
+        while ((line = process.StandardOutput.ReadLine()) is not null)
+        {
+            if (!line.StartsWith(Prefix, StringComparison.Ordinal)) continue;
+            string number = line[Prefix.Length..].Split(' ')[0];
+            ms = double.Parse(number, CultureInfo.InvariantCulture);
+            Console.WriteLine($"  run {r + 1}: {line[Prefix.Length..]}");
+        }
+        if (!process.WaitForExit(60_000)) process.Kill(entireProcessTree: true);
+        if (ms is null)
+        {
+            Console.Error.WriteLine($"StartupBench: run {r + 1} printed no measurement (exit code {process.ExitCode}); is there a display?");
+            return 1;
+        }
+        times.Add(ms.Value);
+    }
+    finally
+    {
+        try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+    }
+}
+times.Sort();
+Console.WriteLine($"start to the first interactive menu frame: median {times[times.Count / 2]:0} ms (min {times[0]:0}, max {times[^1]:0}, {runs} runs); budget 1500 ms");
+return 0;
+
+static string? FindProgram(string configuration)
+{
+    for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+    {
+        if (!File.Exists(Path.Combine(dir.FullName, "Lanesplitter.slnx"))) continue;
+        string bin = Path.Combine(dir.FullName, "src", "Lanesplitter", "bin", configuration, "net10.0");
+        string exe = Path.Combine(bin, OperatingSystem.IsWindows() ? "Lanesplitter.exe" : "Lanesplitter");
+        return exe;
+    }
+    return null;
+}
