@@ -109,7 +109,7 @@ public static class Soak
             host.StepFrames(60);
             bool throughMenu = Pressable("Menuplaybutton") is not null;
             output.WriteLine(throughMenu
-                ? "  races chosen through the menu: Menuplaybutton, then Multiplayerbutton, Vsfourbutton, Garageplaybutton; NEXT on the results page"
+                ? "  races chosen through the menu: Menuplaybutton, then Multiplayerbutton, Vsfourbutton, a name on the first race, Garageplaybutton; NEXT on the results page"
                 : "  the menu has no Menuplaybutton yet: each race starts by setting the ride flags and loading \"Ingame\" (NEXT still leads back to the menu)");
             if (throughMenu && !Press(host, "Menuplaybutton", output)) return 1;
 
@@ -124,7 +124,8 @@ public static class Soak
                 menuSnapshots.Add(Snapshot.Take());
                 if (throughMenu)
                 {
-                    bool started = Press(host, "Multiplayerbutton", output) && Press(host, "Vsfourbutton", output) && Press(host, "Garageplaybutton", output);
+                    bool started = Press(host, "Multiplayerbutton", output) && Press(host, "Vsfourbutton", output)
+                        && Nameplayer(host, output) && Press(host, "Garageplaybutton", output);
                     if (started && !host.RunUntil(static () => SceneManager.GetActiveScene().Name == IngameScene.Name, 60f))
                     {
                         output.WriteLine("  the garage's play button did not start the ride");
@@ -221,6 +222,19 @@ public static class Soak
         host.Click(button!);
         host.StepFrames(2);
         return true;
+    }
+
+    /// <summary>
+    /// The garage asks a racer for a name until one is stored, and takes no presses beneath it meanwhile:
+    /// type one and continue, as a player would on the first race.
+    /// </summary>
+    static bool Nameplayer(HeadlessHost host, TextWriter output)
+    {
+        host.RunSeconds(1f);
+        if (GameObject.Find("Profilenamefield")?.GetComponent<InputField>() is not { } field) return true;
+        host.TypeText(field, "Soakrider");
+        host.StepFrames(2);
+        return Press(host, "Profilecontinuebutton", output);
     }
 
     static string Whynot(string name)

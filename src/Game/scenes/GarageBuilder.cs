@@ -376,6 +376,10 @@ public static class GarageBuilder
         AddImage(root, HudPalette.Backdrop, raycast: true);
         var card = Element("Card", root, Centre, Vector2.Zero, new(660f, 560f));
         AddImage(card, HudPalette.Card, 30f);
+        // the garage's own back button is covered while the page asks: this one leaves the same way
+        Button back = RoundButton("Profilebackbutton", card, HudIcons.ArrowLeft, TopLeft, new(22f, -22f), 56f, HudPalette.Tool);
+        back.BindKey(Key.Escape).BindKey(Key.GamepadEast);
+        back.OnClick += page.Backbuttonclicked;
         Label("Title", card, "CREATE YOUR RIDER", 34f, HudPalette.Text, TextAlignment.MiddleCenter, TopCentre, new(0f, -26f), new(600f, 44f));
         Label("Subtitle", card, "Your name and picture show when you line up against rivals", 17f, HudPalette.Subtext, TextAlignment.MiddleCenter, TopCentre,
             new(0f, -70f), new(600f, 24f), bold: false);

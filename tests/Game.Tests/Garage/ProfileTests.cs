@@ -52,6 +52,20 @@ public class ProfileTests
     }
 
     [Fact]
+    public void Escape_while_it_asks_leaves_the_garage_for_the_race_page_without_a_name()
+    {
+        using var garage = RaceGarage();
+        garage.Host.Tap(Key.Escape);
+        garage.Host.RunSeconds(1.5f);
+
+        Assert.False(GarageFixture.Showing("Loginscreen"));
+        Assert.False(Upgradepage.Obj!.GameObject.ActiveSelf);
+        Assert.True(MultiplayerPage._instance!.GameObject.ActiveSelf);
+        Assert.False(MultiplayerPage.isTwoPlayer);
+        Assert.False(PlayerPrefs.HasKey(Upgradepage.Username));
+    }
+
+    [Fact]
     public void A_picked_picture_is_the_players_on_the_race_loading_screen()
     {
         using var garage = RaceGarage();
