@@ -43,7 +43,7 @@ internal static class MenuMusic
             for (int beat = 0; beat < Beatsperbar; beat++)
             {
                 float at = barStart + beat * Beat;
-                if (beat % 2 == 0) Kick(samples, at);
+                if (beat % 2 == 0) Synth.AddKick(samples, at, 0.35f, 42f, 70f, 28f, 8f, 0.7f);
                 else Clap(samples, at, ref noise);
                 Synth.AddHat(samples, at + Beat * 0.5f, ref noise, 0.05f, 80f, 0.07f);
                 Synth.AddBassnote(samples, at, Bassroots[bar], Beat * 0.42f, 360f, 0.006f, 0.06f, 0.5f);
@@ -60,18 +60,6 @@ internal static class MenuMusic
 
     // every note is written round the loop, so a tail that runs past the end sounds at the start
     static void Write(float[] samples, int frame, float value) => Synth.AddWrapped(samples, frame, value);
-
-    static void Kick(float[] samples, float at)
-    {
-        int start = Synth.Frames(at), frames = Synth.Frames(0.35f);
-        float phase = 0f;
-        for (int i = 0; i < frames; i++)
-        {
-            float t = i / (float)Synth.Rate;
-            phase += (42f + 70f * MathF.Exp(-t * 28f)) / Synth.Rate;
-            Write(samples, start + i, MathF.Sin(phase * MathF.Tau) * MathF.Exp(-t * 8f) * 0.7f);
-        }
-    }
 
     static void Clap(float[] samples, float at, ref Synth.Noise noise)
     {

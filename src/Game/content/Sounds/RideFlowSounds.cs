@@ -45,7 +45,7 @@ public static class RideFlowSounds
             for (int beat = 0; beat < Beatsperbar; beat++)
             {
                 float at = (bar * Beatsperbar + beat) * Beat;
-                Kick(samples, at);
+                Synth.AddKick(samples, at, 0.3f, 45f, 85f, 30f, 9f, 0.9f);
                 Synth.AddHat(samples, at + Beat * 0.5f, ref noise, 0.06f, 70f, beat == 3 ? 0.16f : 0.1f);
                 // the bass pumps in eighths, an octave jump on the last one of each beat
                 Synth.AddBassnote(samples, at, Bassroots[bar], Beat * 0.45f, 420f, 0.005f, 0.05f, 0.55f);
@@ -61,19 +61,6 @@ public static class RideFlowSounds
 
     // every note is written round the loop, so a tail that runs past the end sounds at the start
     static void Write(float[] samples, int frame, float value) => Synth.AddWrapped(samples, frame, value);
-
-    static void Kick(float[] samples, float at)
-    {
-        int start = Synth.Frames(at), frames = Synth.Frames(0.3f);
-        float phase = 0f;
-        for (int i = 0; i < frames; i++)
-        {
-            float t = i / (float)Synth.Rate;
-            float frequency = 45f + 85f * MathF.Exp(-t * 30f);
-            phase += frequency / Synth.Rate;
-            Write(samples, start + i, MathF.Sin(phase * MathF.Tau) * MathF.Exp(-t * 9f) * 0.9f);
-        }
-    }
 
     static void Padnote(float[] samples, float at, float frequency, float seconds)
     {

@@ -157,4 +157,17 @@ internal static class Synth
             AddWrapped(samples, start + i, low.Process(saw) * Envelope(t, seconds, attack, release) * level);
         }
     }
+
+    /// <summary>A kick drum: a sine falling from <paramref name="frequency"/> + <paramref name="sweep"/> Hz towards <paramref name="frequency"/>, dying away at <paramref name="decay"/> per second.</summary>
+    public static void AddKick(float[] samples, float at, float seconds, float frequency, float sweep, float sweepRate, float decay, float level)
+    {
+        int start = Frames(at), frames = Frames(seconds);
+        float phase = 0f;
+        for (int i = 0; i < frames; i++)
+        {
+            float t = i / (float)Rate;
+            phase += (frequency + sweep * MathF.Exp(-t * sweepRate)) / Rate;
+            AddWrapped(samples, start + i, MathF.Sin(phase * MathF.Tau) * MathF.Exp(-t * decay) * level);
+        }
+    }
 }
