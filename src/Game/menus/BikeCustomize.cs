@@ -61,7 +61,7 @@ public class BikeCustomize : Behaviour
     public Image? speedProgressImg, handlingProgressImg, brakeProgressImg, nitroProgressImg;
     /// <summary>Maximum of each stat: its start plus a whole number of steps.</summary>
     public float totalSpeedVal, totalHandlignVal, totalBrakeVal, totalNitroVal;
-    /// <summary>Each stat's starting value from the scene; after the specification set-up, its current value.</summary>
+    /// <summary>Each stat's starting value from the scene; after the stats set-up, its current value.</summary>
     public float initialSpeedVal, initialHandlingVal, initialBrakeVal, initialNitroVal;
 
     protected override void Start()
