@@ -201,10 +201,7 @@ public static class Soak
     /// <summary>The named control, if it is active and a tap on its centre would reach it now.</summary>
     static Button? Pressable(string name)
     {
-        GameObject? found = GameObject.Find(name);
-        if (found?.GetComponent<Button>() is not { } button || !button.IsInteractable()) return null;
-        Vector2 centre = found.GetComponent<RectTransform>() is { } rect ? rect.GetReferenceRect().Center : Vector2.Zero;
-        return EventSystem.RaycastControl(centre) == button ? button : null;
+        return GameObject.Find(name)?.GetComponent<Button>() is { } button && EventSystem.TakesTapAtCentre(button) ? button : null;
     }
 
     /// <summary>Waits (up to a minute of frames) until the named button can be pressed, then taps it.</summary>

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Lanesplitter.Engine;
 
 namespace Lanesplitter;
@@ -34,9 +33,7 @@ public static class StartupProbe
         for (int i = 0; i < objects.Count; i++)
         {
             GameObject o = objects[i];
-            if (!o.ActiveInHierarchy || o.GetComponent<Button>() is not { } button || !button.IsInteractable()) continue;
-            Vector2 centre = o.GetComponent<RectTransform>() is { } rect ? rect.GetReferenceRect().Center : Vector2.Zero;
-            if (EventSystem.RaycastControl(centre) == button) return true;
+            if (o.ActiveInHierarchy && o.GetComponent<Button>() is { } button && EventSystem.TakesTapAtCentre(button)) return true;
         }
         return false;
     }

@@ -40,6 +40,14 @@ public static class EventSystem
         return hit;
     }
 
+    /// <summary>Whether a tap on the centre of <paramref name="control"/> would press it now: it is on, interactable and on top there.</summary>
+    public static bool TakesTapAtCentre(Selectable control)
+    {
+        if (!control.IsActiveAndEnabled || !control.IsInteractable()) return false;
+        Vector2 centre = control.GetComponent<RectTransform>() is { } rect ? rect.GetReferenceRect().Center : Vector2.Zero;
+        return RaycastControl(centre) == control;
+    }
+
     /// <summary>The control a press at a point in reference units would go to (it may not be interactable), or null.</summary>
     public static Selectable? RaycastControl(Vector2 referencePoint)
     {
