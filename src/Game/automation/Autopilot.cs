@@ -50,15 +50,15 @@ public class Autopilot : Behaviour
     {
         SceneManager.SceneLoaded -= Sceneloaded;
         SceneManager.SceneLoaded += Sceneloaded;
-        if (SceneManager.GetActiveScene().Name == IngameScene.Name) Addrider();
+        if (SceneManager.GetActiveScene().Name == IngameScene.Name) AddRider();
     }
 
     static void Sceneloaded(Scene scene)
     {
-        if (scene.Name == IngameScene.Name) Addrider();
+        if (scene.Name == IngameScene.Name) AddRider();
     }
 
-    static void Addrider()
+    static void AddRider()
     {
         var holder = GameObject.Find("Autopilot");
         if (holder is not null && holder.GetComponent<Autopilot>() is not null) return;

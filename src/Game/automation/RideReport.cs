@@ -37,12 +37,12 @@ public static class RideReport
     {
         Clear();
         loop = GameLoop.Current;
-        loop.FrameEnded -= Endofframe;
-        loop.FrameEnded += Endofframe;
+        loop.FrameEnded -= OnFrameEnded;
+        loop.FrameEnded += OnFrameEnded;
         wall = Stopwatch.StartNew();
     }
 
-    static void Endofframe()
+    static void OnFrameEnded()
     {
         frames++;
         if (warmFrame < 0 && Time.TimeSinceStart >= Warmupseconds)
@@ -157,7 +157,7 @@ public static class RideReport
     /// <summary>Program start: nothing collected, attached to no loop.</summary>
     internal static void ResetStatics()
     {
-        if (loop is not null) loop.FrameEnded -= Endofframe;
+        if (loop is not null) loop.FrameEnded -= OnFrameEnded;
         loop = null;
         wall = null;
         Clear();

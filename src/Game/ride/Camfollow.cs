@@ -144,7 +144,7 @@ public class Camfollow : Behaviour
         }
 
         if (Physics.Raycast(Transform.Position, Vector3.Forward, out hit, Lookahead, Triggermask)
-            && hit.GameObject.CompareTag("Attachtrack"))
+            && hit.GameObject.CompareTag(Tags.Attachtrack))
         {
             Loopcontrol.Obj?.Addtracknow();
             hit.GameObject.SetActive(false);

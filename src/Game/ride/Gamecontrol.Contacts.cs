@@ -5,11 +5,11 @@ namespace Lanesplitter.Game;
 public partial class Gamecontrol
 {
     /// <summary>Tag of the road surface.</summary>
-    public const string Basetag = "Base";
+    public const string Basetag = Tags.Base;
     /// <summary>Tag of one coin of a coin set.</summary>
-    public const string Cointag = "Coin";
+    public const string Cointag = Tags.Coin;
     /// <summary>Tag of a booster pickup.</summary>
-    public const string Boostertag = "Booster";
+    public const string Boostertag = Tags.Booster;
     /// <summary>Tag of a challenge's checkpoint.</summary>
     public const string Checkpointtag = CheckpointTemplates.Checkpointtag;
     /// <summary>Tag of the race's finish line.</summary>

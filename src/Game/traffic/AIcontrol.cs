@@ -56,7 +56,7 @@ public class AIcontrol : Behaviour
     const float Intro = 5f, Introwithhelp = 9f;
 
     /// <summary>Tag of traffic bodies.</summary>
-    public const string Aitag = "AI";
+    public const string Aitag = Tags.AI;
 
     // ---- set on each bike template ---------------------------------------------------------
 

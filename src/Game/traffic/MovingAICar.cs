@@ -20,7 +20,7 @@ public class MovingAICar : Behaviour
     /// <summary>The wheels spin while the player is nearer than this.</summary>
     public const float Wheelspindistance = 50f;
     /// <summary>The tag of traffic bodies.</summary>
-    public const string Aitag = "AI";
+    public const string Aitag = Tags.AI;
 
     /// <summary>
     /// A driving vehicle neither turns nor changes its height: its velocity is set level every step, so
@@ -218,7 +218,7 @@ public class MovingAICar : Behaviour
         if (Raycastobj is null || Myrigidbody is null) return;
         Transform origin = Raycastobj.Transform;
         if (Physics.Raycast(origin.Position, origin.Forward, out hit, Brakeraylength, _Layermaskval)
-            && (hit.GameObject.CompareTag(Aitag) || hit.GameObject.CompareTag("Player")))
+            && (hit.GameObject.CompareTag(Aitag) || hit.GameObject.CompareTag(Tags.Player)))
         {
             if (!Isslowdown)
             {

@@ -161,7 +161,7 @@ internal sealed class HudLook : Behaviour
         shownMissiontext = value;
         bool finished = value.EndsWith("COMPLETED!", StringComparison.Ordinal);
         Missiontext.FontSize = finished ? Finishedsize : Goalsize;
-        Missiontext.Color = finished ? HudPalette.Gold : HudPalette.Text;
+        Missiontext.Color = finished ? UiPalette.Gold : UiPalette.Text;
         if (Missiontitle is not null) Missiontitle.Value = finished ? Finishedtitle : Goaltitle;
         if (finished && Missiontext.GameObject.ActiveInHierarchy) Missionanimator?.SetTrigger("Popin");
     }
@@ -172,7 +172,7 @@ internal sealed class HudLook : Behaviour
         string value = Outcome.Value;
         if (ReferenceEquals(value, shownOutcome)) return;
         shownOutcome = value;
-        Outcome.Color = value.Contains("LOSE", StringComparison.Ordinal) ? HudPalette.Brake : HudPalette.Gold;
+        Outcome.Color = value.Contains("LOSE", StringComparison.Ordinal) ? UiPalette.Brake : UiPalette.Gold;
     }
 
     void Filltimer()

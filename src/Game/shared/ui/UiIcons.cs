@@ -1,10 +1,10 @@
 namespace Lanesplitter.Game;
 
 /// <summary>
-/// The HUD's pictures, painted in code once per run: white icons that the HUD tints, the coin in its own
+/// The UI's pictures, shared by the HUD, the menus and the garage, painted in code once per run: white icons that are tinted where used, the coin in its own
 /// colours, the rings of the gauges and the cracked glass shown after a crash.
 /// </summary>
-internal static class HudIcons
+internal static class UiIcons
 {
     const int IconSize = 128;
     static Dictionary<string, Sprite>? painted;
@@ -96,10 +96,10 @@ internal static class HudIcons
         .ToSprite("Steerbuttons");
 
     static Sprite PaintCoin() => new IconPainter(IconSize)
-        .Fill(IconShape.Circle(Centre, 47f), HudPalette.CoinDark)
-        .Fill(IconShape.Circle(Centre, 40f), HudPalette.Coin)
-        .Fill(IconShape.Ring(Centre, 31f, 4f), HudPalette.CoinDark.WithAlpha(0.7f))
-        .Fill(StarShape(Centre, 20f, 8.5f), HudPalette.CoinDark)
+        .Fill(IconShape.Circle(Centre, 47f), UiPalette.CoinDark)
+        .Fill(IconShape.Circle(Centre, 40f), UiPalette.Coin)
+        .Fill(IconShape.Ring(Centre, 31f, 4f), UiPalette.CoinDark.WithAlpha(0.7f))
+        .Fill(StarShape(Centre, 20f, 8.5f), UiPalette.CoinDark)
         .Fill(IconShape.Arc(Centre, 36f, 5f, 200f, 255f), new Color(1f, 1f, 1f, 0.6f))
         .ToSprite("Coin");
 

@@ -84,7 +84,7 @@ public static class BikeTemplates
         BikeMeshes m = MeshesOf(d);
         float k = 1f / Chassisscale;
 
-        var root = new GameObject(name) { Tag = "Player" };
+        var root = new GameObject(name) { Tag = Tags.Player };
         var body = root.AddComponent<Rigidbody>();
         body.Mass = Bikemass;
         // upright while it settles on the road; the ride's start also locks its height

@@ -63,7 +63,7 @@ public static class IngameScene
         spawner.Transform.Position = Startposition + new Vector3(0f, Rideheight, 0f);
         spawner.AddComponent<Createplayer>();
 
-        Applylighting(Menupage.Nightmode, track);
+        ApplyLighting(Menupage.Nightmode, track);
     }
 
     // the height of view 1 above the bike, to keep the horizon at the road's level in the usual view
@@ -114,9 +114,9 @@ public static class IngameScene
     }
 
     /// <summary>Sun, ambient light, sky and fog by day; moon, dark fog, starry sky and lit street lamps by night.</summary>
-    public static void ApplyLighting(bool night) => Applylighting(night, Loopcontrol.Obj?.GameObject);
+    public static void ApplyLighting(bool night) => ApplyLighting(night, Loopcontrol.Obj?.GameObject);
 
-    static void Applylighting(bool night, GameObject? track)
+    static void ApplyLighting(bool night, GameObject? track)
     {
         WorldMaterials.ApplyNight(night);
         RenderSettings.Fog = true;

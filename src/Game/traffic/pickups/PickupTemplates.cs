@@ -61,7 +61,7 @@ public static class PickupTemplates
         var spins = new Animator[Coinsperset];
         for (int i = 0; i < Coinsperset; i++)
         {
-            var c = new GameObject("Coin" + (i + 1), root.Transform) { Tag = "Coin", Layer = TrafficLayers.Pickup };
+            var c = new GameObject("Coin" + (i + 1), root.Transform) { Tag = Tags.Coin, Layer = TrafficLayers.Pickup };
             c.Transform.LocalPosition = new Vector3(0f, Coinheight, i * Coinspacing);
             var trigger = c.AddComponent<BoxCollider>();
             trigger.IsTrigger = true;
@@ -86,7 +86,7 @@ public static class PickupTemplates
     {
         canister ??= PickupModel.Canister();
         halo ??= PickupModel.Halo();
-        var root = new GameObject(Boostername) { Tag = "Booster", Layer = TrafficLayers.Pickup };
+        var root = new GameObject(Boostername) { Tag = Tags.Booster, Layer = TrafficLayers.Pickup };
         var body = root.AddComponent<Rigidbody>();
         body.UseGravity = false;
         body.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;

@@ -1,7 +1,7 @@
 namespace Lanesplitter.Game;
 
-/// <summary>The HUD's colours: dark glassy panels over the ride, white type, and one bright colour per kind of thing.</summary>
-internal static class HudPalette
+/// <summary>The game's UI colours, shared by the HUD, the menus and the garage: dark glassy panels, white type, and one bright colour per kind of thing.</summary>
+internal static class UiPalette
 {
     /// <summary>Panels over the ride: dark and see-through, as the displays sit on the scene.</summary>
     public static readonly Color Panel = new(0.05f, 0.07f, 0.12f, 0.62f);

@@ -12,7 +12,7 @@ public static class TrafficTemplates
     /// <summary>Height of the vehicle's origin above the road: the spawner places vehicles at this height.</summary>
     public const float Groundoffset = AIvehilcecontrol.Spawnheight;
     /// <summary>Tag of the overtake triggers.</summary>
-    public const string Scoretriggertag = "Scoretrigger";
+    public const string Scoretriggertag = Tags.Scoretrigger;
 
     // the overtake trigger reaches a lane's width beyond each side, above the braking rays' height
     const float Triggerreach = 2.4f, Triggerbottom = 0.75f, Triggerheight = 0.9f;
@@ -78,7 +78,7 @@ public static class TrafficTemplates
         return mesh;
     }
 
-    static VehicleMeshes Meshesof(TrafficDesign d)
+    static VehicleMeshes MeshesOf(TrafficDesign d)
     {
         if (meshes.TryGetValue(d.Number, out VehicleMeshes? known)) return known;
         var made = new VehicleMeshes(TrafficModel.Body(d), TrafficModel.Headlightbeams(d, Headlampheight(d)));
@@ -100,7 +100,7 @@ public static class TrafficTemplates
 
     static GameObject Build(TrafficDesign d)
     {
-        VehicleMeshes m = Meshesof(d);
+        VehicleMeshes m = MeshesOf(d);
         Material[] paint = Paintsof(d);
         float ground = -Groundoffset, half = d.Length * 0.5f;
 

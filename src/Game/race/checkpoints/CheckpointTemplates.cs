@@ -12,9 +12,9 @@ public static class CheckpointTemplates
     /// <summary>Resource name of a challenge's checkpoint.</summary>
     public const string Checkpointname = "Checkpoint";
     /// <summary>Tag of the finish line's trigger volume.</summary>
-    public const string Multiplayercheckpointtag = "Multiplayercheckpoint";
+    public const string Multiplayercheckpointtag = Tags.Multiplayercheckpoint;
     /// <summary>Tag of a challenge checkpoint's trigger volume.</summary>
-    public const string Checkpointtag = "Checkpoint";
+    public const string Checkpointtag = Tags.Checkpoint;
 
     /// <summary>Depth of a trigger volume along the road: a bike at top speed with nitro cannot step over it.</summary>
     public const float Triggerdepth = 3f;

@@ -11,10 +11,10 @@ public static class TrackpieceBuilder
     public const float Triggerdistance = 100f;
 
     /// <summary>The tag of a piece's trigger.</summary>
-    public const string Triggertag = "Attachtrack";
+    public const string Triggertag = Tags.Attachtrack;
 
     /// <summary>The tag of the road surface.</summary>
-    public const string Basetag = "Base";
+    public const string Basetag = Tags.Base;
 
     /// <summary>The segment of each piece that carries a sign gantry.</summary>
     const int Gantrysegment = 6;

@@ -17,7 +17,7 @@ public static class MenuPagesBuilder
 
 
     // the faces of the menu's buttons, one colour per kind of ride
-    static readonly Color Freeride = HudPalette.Go;
+    static readonly Color Freeride = UiPalette.Go;
     static readonly Color Race = Color.Hex("#E8543F");
     static readonly Color Night = Color.Hex("#4B45D6");
     static readonly Color Day = Color.Hex("#F08C1C");
@@ -76,9 +76,9 @@ public static class MenuPagesBuilder
     {
         RectTransform cover = Stretched("Menuloadingset", overlay);
         AddImage(cover, new Color(0.03f, 0.04f, 0.08f, 1f), raycast: true);
-        Label("Title", cover, "LANESPLITTER", 76f, HudPalette.Text, TextAlignment.MiddleCenter, Centre, new(0f, 40f), new(900f, 100f));
-        AddImage(Element("Stripe", cover, Centre, new(0f, -20f), new(220f, 8f)), HudPalette.Nitro, 4f);
-        Label("Loading", cover, "LOADING...", 26f, HudPalette.Subtext, TextAlignment.MiddleCenter, Centre, new(0f, -70f), new(400f, 40f), bold: false);
+        Label("Title", cover, "LANESPLITTER", 76f, UiPalette.Text, TextAlignment.MiddleCenter, Centre, new(0f, 40f), new(900f, 100f));
+        AddImage(Element("Stripe", cover, Centre, new(0f, -20f), new(220f, 8f)), UiPalette.Nitro, 4f);
+        Label("Loading", cover, "LOADING...", 26f, UiPalette.Subtext, TextAlignment.MiddleCenter, Centre, new(0f, -70f), new(400f, 40f), bold: false);
         return cover.GameObject;
     }
 
@@ -105,27 +105,27 @@ public static class MenuPagesBuilder
 
         // the title, with a dark copy behind so it stands off the sky
         Label("Titleshadow", page, "LANESPLITTER", 108f, Titleshadow, TextAlignment.MiddleCenter, Centre, new(4f, 226f), new(1100f, 130f));
-        Label("Title", page, "LANESPLITTER", 108f, HudPalette.Text, TextAlignment.MiddleCenter, Centre, new(0f, 230f), new(1100f, 130f));
-        AddImage(Element("Stripe", page, Centre, new(0f, 168f), new(300f, 8f)), HudPalette.Nitro, 4f);
-        Label("Subtitle", page, "HIGHWAY RIDING IN TRAFFIC", 24f, HudPalette.Subtext, TextAlignment.MiddleCenter, Centre, new(0f, 136f), new(800f, 36f));
+        Label("Title", page, "LANESPLITTER", 108f, UiPalette.Text, TextAlignment.MiddleCenter, Centre, new(0f, 230f), new(1100f, 130f));
+        AddImage(Element("Stripe", page, Centre, new(0f, 168f), new(300f, 8f)), UiPalette.Nitro, 4f);
+        Label("Subtitle", page, "HIGHWAY RIDING IN TRAFFIC", 24f, UiPalette.Subtext, TextAlignment.MiddleCenter, Centre, new(0f, 136f), new(800f, 36f));
 
         // the coin total, top right
         RectTransform wallet = Element("Menucoins", page, TopRight, new(-24f, -24f), new(250f, 64f));
-        AddImage(wallet, HudPalette.Panel, 20f);
-        Icon("Icon", wallet, HudIcons.Coin, Color.White, new(0f, 0.5f), new(14f, 0f), new(44f, 44f), new(0f, 0.5f));
-        coins = Label("Menucointext", wallet, "0", 32f, HudPalette.Coin, TextAlignment.MiddleLeft, new(0f, 0.5f), new(72f, 0f), new(166f, 46f), pivot: new(0f, 0.5f));
+        AddImage(wallet, UiPalette.Panel, 20f);
+        Icon("Icon", wallet, UiIcons.Coin, Color.White, new(0f, 0.5f), new(14f, 0f), new(44f, 44f), new(0f, 0.5f));
+        coins = Label("Menucointext", wallet, "0", 32f, UiPalette.Coin, TextAlignment.MiddleLeft, new(0f, 0.5f), new(72f, 0f), new(166f, 46f), pivot: new(0f, 0.5f));
 
-        Button play = Widebutton("Menuplaybutton", page, Centre, new(0f, 30f), new(400f, 116f), HudPalette.Go, "RIDE", HudIcons.Play, "ENTER");
+        Button play = Widebutton("Menuplaybutton", page, Centre, new(0f, 30f), new(400f, 116f), UiPalette.Go, "RIDE", UiIcons.Play, "ENTER");
         play.BindKey(Key.Enter).BindKey(Key.Space).BindKey(Key.GamepadSouth);
         play.OnClick += menu.ShowModesNow;
 
         // the other destinations in one row under the play button
         (string Name, string Caption, Sprite Icon, Color Face, Action Click)[] row =
         [
-            ("Menuchallengesbutton", "CHALLENGES", HudIcons.Flag, Challenge, menu.ShowChallengespage),
+            ("Menuchallengesbutton", "CHALLENGES", UiIcons.Flag, Challenge, menu.ShowChallengespage),
             ("Menunightbutton", "DAY & NIGHT", MenuIcons.Moon, Night, menu.ShowDayNightmodepage),
             ("Menugaragebutton", "GARAGE", MenuIcons.Bike, Garage, menu.ShowUpgradenow),
-            ("Menusettingsbutton", "SETTINGS", MenuIcons.Gear, HudPalette.Tool, menu.ShowSettingsnow),
+            ("Menusettingsbutton", "SETTINGS", MenuIcons.Gear, UiPalette.Tool, menu.ShowSettingsnow),
         ];
         const float width = 196f, gap = 22f;
         float left = -(row.Length - 1) * (width + gap) * 0.5f;
@@ -145,9 +145,9 @@ public static class MenuPagesBuilder
         for (int i = 0; i < corner.Length; i++)
         {
             RectTransform rect = Element(corner[i].Name, page, BottomLeft, new(24f + i * 96f, 46f), new(80f, 80f));
-            Button button = Face(rect, HudPalette.Tool, 22f);
-            Icon("Icon", rect, corner[i].Icon, HudPalette.Text, Centre, Vector2.Zero, new(46f, 46f), Centre);
-            Label("Caption", rect, corner[i].Caption, 14f, HudPalette.Subtext, TextAlignment.MiddleCenter, BottomCentre, new(0f, -16f), new(96f, 20f), pivot: Centre);
+            Button button = Face(rect, UiPalette.Tool, 22f);
+            Icon("Icon", rect, corner[i].Icon, UiPalette.Text, Centre, Vector2.Zero, new(46f, 46f), Centre);
+            Label("Caption", rect, corner[i].Caption, 14f, UiPalette.Subtext, TextAlignment.MiddleCenter, BottomCentre, new(0f, -16f), new(96f, 20f), pivot: Centre);
             button.OnClick += corner[i].Click;
         }
         return menu;
@@ -158,15 +158,15 @@ public static class MenuPagesBuilder
     static void BuildModes(Transform pages)
     {
         RectTransform card = Pagecard<Modeselectionpage>("Modeselectionpage", pages, new(980f, 450f), "CHOOSE A MODE", out Modeselectionpage modes);
-        Button home = Headerbutton("Modesmenubutton", card, left: true, HudIcons.Home);
+        Button home = Headerbutton("Modesmenubutton", card, left: true, UiIcons.Home);
         home.BindKey(Key.Escape).BindKey(Key.GamepadEast);
         home.OnClick += modes.ShowMenunow;
 
-        Button single = Tile("Singleplayerbutton", card, Centre, new(-305f, -30f), new(290f, 310f), Freeride, HudIcons.Road, "SINGLE PLAYER",
+        Button single = Tile("Singleplayerbutton", card, Centre, new(-305f, -30f), new(290f, 310f), Freeride, UiIcons.Road, "SINGLE PLAYER",
             "Free ride in one-way or two-way traffic, or take on the challenges.", "ENTER");
         single.BindKey(Key.Enter).BindKey(Key.GamepadSouth);
         single.OnClick += modes.SinglePlayerbtnClicked;
-        Button race = Tile("Multiplayerbutton", card, Centre, new(0f, -30f), new(290f, 310f), Race, HudIcons.Flag, "RACE",
+        Button race = Tile("Multiplayerbutton", card, Centre, new(0f, -30f), new(290f, 310f), Race, UiIcons.Flag, "RACE",
             "Race two or four rivals to the finish and win coins.", null);
         race.OnClick += modes.Multiplayerbuttonclick;
         Button daynight = Tile("Daynightbutton", card, Centre, new(305f, -30f), new(290f, 310f), Night, MenuIcons.Moon, "DAY & NIGHT",
@@ -190,7 +190,7 @@ public static class MenuPagesBuilder
         Button twoway = Tile("Twowaybutton", card, Centre, new(0f, -30f), new(290f, 310f), Race, MenuIcons.Twoway, "TWO-WAY",
             "Oncoming traffic in the left lanes. Faster, riskier, more fun.", null);
         twoway.OnClick += single.twowayclicked;
-        Button challenges = Tile("Challengesbutton", card, Centre, new(305f, -30f), new(290f, 310f), Challenge, HudIcons.Flag, "CHALLENGES",
+        Button challenges = Tile("Challengesbutton", card, Centre, new(305f, -30f), new(290f, 310f), Challenge, UiIcons.Flag, "CHALLENGES",
             RideData.Challenges.ToString(CultureInfo.InvariantCulture) + " missions against the clock, opening one after another.", null);
         // the challenge page's back button returns here
         challenges.OnClick += static () => Modeselectionpage.Obj?.ShowChallengeselection();
@@ -222,7 +222,7 @@ public static class MenuPagesBuilder
         const float size = 64f, step = 52f;
         float left = -(count - 1) * step * 0.5f;
         for (int i = 0; i < count; i++)
-            Icon("Rider" + i, tile, MenuIcons.Rider, HudPalette.Text, TopCentre, new(left + i * step, -84f), new(size, size), Centre);
+            Icon("Rider" + i, tile, MenuIcons.Rider, UiPalette.Text, TopCentre, new(left + i * step, -84f), new(size, size), Centre);
     }
 
     // ---- day/night page ------------------------------------------------------------------------------
@@ -243,7 +243,7 @@ public static class MenuPagesBuilder
         {
             RectTransform band = Element(night ? "Nightrow" : "Dayrow", card, Centre, new(-330f, y - 10f), new(170f, 150f));
             Icon("Icon", band, icon, face, Centre, new(0f, 20f), new(70f, 70f), Centre);
-            Label("Caption", band, label, 22f, HudPalette.Text, TextAlignment.MiddleCenter, Centre, new(0f, -40f), new(170f, 30f));
+            Label("Caption", band, label, 22f, UiPalette.Text, TextAlignment.MiddleCenter, Centre, new(0f, -40f), new(170f, 30f));
 
             string prefix = night ? "Night" : "Day";
             Button oneway = Tile(prefix + "onewaybutton", card, Centre, new(-65f, y - 10f), new(300f, 150f), face, MenuIcons.Oneway, "ONE-WAY",
@@ -280,9 +280,9 @@ public static class MenuPagesBuilder
         Button back = Headerbutton("Challengesbackbutton", card, left: true, MenuIcons.Back);
         back.BindKey(Key.Escape).BindKey(Key.GamepadEast);
         back.OnClick += page.Showmodenow;
-        Button home = Headerbutton("Challengesmenubutton", card, left: false, HudIcons.Home);
+        Button home = Headerbutton("Challengesmenubutton", card, left: false, UiIcons.Home);
         home.OnClick += page.ShowMenunow;
-        page.Opentext = Label("Opentext", card, "", 18f, HudPalette.Gold, TextAlignment.MiddleRight, TopRight, new(-96f, -16f), new(200f, 56f));
+        page.Opentext = Label("Opentext", card, "", 18f, UiPalette.Gold, TextAlignment.MiddleRight, TopRight, new(-96f, -16f), new(200f, 56f));
 
         var locks = new GameObject[missions.Length];
         for (int i = 0; i < missions.Length; i++)
@@ -301,7 +301,7 @@ public static class MenuPagesBuilder
             // a badge over the goal's icon, so what the challenge asks stays readable
             RectTransform badge = Element("Badge", mark, TopRight, new(-5f, -5f), new(38f, 38f));
             AddImage(badge, Color.Hex("#2A3152"), 19f);
-            Icon("Icon", badge, MenuIcons.Lock, HudPalette.Text, Centre, new(0f, 1f), new(24f, 24f), Centre);
+            Icon("Icon", badge, MenuIcons.Lock, UiPalette.Text, Centre, new(0f, 1f), new(24f, 24f), Centre);
             locks[i] = mark.GameObject;
         }
         page.Totallocks = locks;
@@ -312,21 +312,21 @@ public static class MenuPagesBuilder
         string goal = mission.Goalvalue.ToString(CultureInfo.InvariantCulture);
         (string text, Sprite icon, Color tint) = mission.Currentmissintype switch
         {
-            Missiontype.Coins => ("COLLECT " + goal + " COINS", HudIcons.Coin, Color.White),
-            Missiontype.Distance => ("RIDE " + goal + " M", HudIcons.Road, HudPalette.Player),
-            Missiontype.Overtake => ("OVERTAKE " + goal + " HEAVY VEHICLES", HudIcons.Overtake, HudPalette.Score),
-            Missiontype.Checkpoint => ("CHECKPOINT AT " + goal + " M", HudIcons.Pin, HudPalette.Brake),
-            Missiontype.Booster => ("COLLECT " + goal + " BOOSTERS", HudIcons.Flame, HudPalette.Nitro),
-            _ => ("RIDE", HudIcons.Road, HudPalette.Text),
+            Missiontype.Coins => ("COLLECT " + goal + " COINS", UiIcons.Coin, Color.White),
+            Missiontype.Distance => ("RIDE " + goal + " M", UiIcons.Road, UiPalette.Player),
+            Missiontype.Overtake => ("OVERTAKE " + goal + " HEAVY VEHICLES", UiIcons.Overtake, UiPalette.Score),
+            Missiontype.Checkpoint => ("CHECKPOINT AT " + goal + " M", UiIcons.Pin, UiPalette.Brake),
+            Missiontype.Booster => ("COLLECT " + goal + " BOOSTERS", UiIcons.Flame, UiPalette.Nitro),
+            _ => ("RIDE", UiIcons.Road, UiPalette.Text),
         };
-        Label("Number", rect, (index + 1).ToString(CultureInfo.InvariantCulture), 30f, HudPalette.Gold, TextAlignment.UpperLeft, TopLeft, new(12f, -6f), new(60f, 36f));
+        Label("Number", rect, (index + 1).ToString(CultureInfo.InvariantCulture), 30f, UiPalette.Gold, TextAlignment.UpperLeft, TopLeft, new(12f, -6f), new(60f, 36f));
         Icon("Goal", rect, icon, tint, TopRight, new(-10f, -10f), new(26f, 26f), TopRight);
-        Label("Goaltext", rect, text, 14f, HudPalette.Text, TextAlignment.MiddleLeft, TopLeft, new(12f, -38f), new(rect.SizeDelta.X - 22f, 36f));
+        Label("Goaltext", rect, text, 14f, UiPalette.Text, TextAlignment.MiddleLeft, TopLeft, new(12f, -38f), new(rect.SizeDelta.X - 22f, 36f));
         string seconds = mission.Missiontime.ToString("0", CultureInfo.InvariantCulture) + " S";
         string reward = "+" + mission.Missionrewardvalue.ToString(CultureInfo.InvariantCulture);
-        Label("Time", rect, seconds, 13f, HudPalette.Subtext, TextAlignment.LowerLeft, BottomLeft, new(12f, 6f), new(80f, 18f), bold: false);
-        Icon("Coin", rect, HudIcons.Coin, Color.White, new(1f, 0f), new(-54f, 7f), new(16f, 16f), new(1f, 0f));
-        Label("Reward", rect, reward, 13f, HudPalette.Coin, TextAlignment.LowerRight, new(1f, 0f), new(-10f, 6f), new(44f, 18f));
+        Label("Time", rect, seconds, 13f, UiPalette.Subtext, TextAlignment.LowerLeft, BottomLeft, new(12f, 6f), new(80f, 18f), bold: false);
+        Icon("Coin", rect, UiIcons.Coin, Color.White, new(1f, 0f), new(-54f, 7f), new(16f, 16f), new(1f, 0f));
+        Label("Reward", rect, reward, 13f, UiPalette.Coin, TextAlignment.LowerRight, new(1f, 0f), new(-10f, 6f), new(44f, 18f));
     }
 
     // ---- settings page -------------------------------------------------------------------------------
@@ -339,10 +339,10 @@ public static class MenuPagesBuilder
         back.OnClick += settings.ShowMenunow;
 
         RectTransform row = Element("Soundrow", card, TopCentre, new(0f, -100f), new(500f, 170f));
-        AddImage(row, HudPalette.CardBand, 18f);
-        Label("Caption", row, "SOUND", 22f, HudPalette.Subtext, TextAlignment.MiddleCenter, TopCentre, new(0f, -8f), new(300f, 30f));
+        AddImage(row, UiPalette.CardBand, 18f);
+        Label("Caption", row, "SOUND", 22f, UiPalette.Subtext, TextAlignment.MiddleCenter, TopCentre, new(0f, -8f), new(300f, 30f));
         // one of the two shows at a time: the control that turns the sound off while it is on, and back
-        Button off = Widebutton("Soundoffbutton", row, Centre, new(0f, -14f), new(340f, 90f), HudPalette.Go, "SOUND ON", MenuIcons.Speaker, null);
+        Button off = Widebutton("Soundoffbutton", row, Centre, new(0f, -14f), new(340f, 90f), UiPalette.Go, "SOUND ON", MenuIcons.Speaker, null);
         off.OnClick += settings.Soundofffunc;
         Button on = Widebutton("Soundonbutton", row, Centre, new(0f, -14f), new(340f, 90f), new Color(0.36f, 0.38f, 0.46f), "SOUND OFF", MenuIcons.Speakermuted, null);
         on.OnClick += settings.Soundonfunc;
@@ -350,8 +350,8 @@ public static class MenuPagesBuilder
         settings.Soundoff = off.GameObject;
         settings.Soundon = on.GameObject;
 
-        Label("Hint", card, "Tap to switch all sound on or off for this run.", 18f, HudPalette.Subtext, TextAlignment.MiddleCenter, BottomCentre, new(0f, 70f), new(480f, 30f), bold: false);
-        Label("Steering", card, "In a ride: T switches tilt and button steering.", 18f, HudPalette.Faint, TextAlignment.MiddleCenter, BottomCentre, new(0f, 34f), new(480f, 30f), bold: false);
+        Label("Hint", card, "Tap to switch all sound on or off for this run.", 18f, UiPalette.Subtext, TextAlignment.MiddleCenter, BottomCentre, new(0f, 70f), new(480f, 30f), bold: false);
+        Label("Steering", card, "In a ride: T switches tilt and button steering.", 18f, UiPalette.Faint, TextAlignment.MiddleCenter, BottomCentre, new(0f, 34f), new(480f, 30f), bold: false);
     }
 
     // ---- pieces --------------------------------------------------------------------------------------
@@ -370,18 +370,18 @@ public static class MenuPagesBuilder
     {
         RectTransform page = Pageroot(name, pages, out Animator animator, out CanvasGroup group);
         // a page that opens over another dims it and takes every tap meant for it
-        if (backdrop) AddImage(page, HudPalette.Backdrop, raycast: true);
+        if (backdrop) AddImage(page, UiPalette.Backdrop, raycast: true);
         component = page.GameObject.AddComponent<T>();
         component.Setanim = animator;
         component.Pagegroup = group;
 
         // the shadow first, so it lies under the card
-        AddImage(Element("Shadow", page, Centre, new(0f, -14f), size + new Vector2(12f, 12f)), HudPalette.Shadow, 36f);
+        AddImage(Element("Shadow", page, Centre, new(0f, -14f), size + new Vector2(12f, 12f)), UiPalette.Shadow, 36f);
         RectTransform card = Element("Card", page, Centre, new(0f, -6f), size);
-        AddImage(card, HudPalette.Card.WithAlpha(1f), 30f, raycast: true);
+        AddImage(card, UiPalette.Card.WithAlpha(1f), 30f, raycast: true);
         RectTransform band = Element("Header", card, TopCentre, new(0f, -14f), new(size.X - 28f, 60f));
-        AddImage(band, HudPalette.CardBand, 20f);
-        Label("Title", band, title, 36f, HudPalette.Text, TextAlignment.MiddleCenter, Centre, Vector2.Zero, new(band.SizeDelta.X - 160f, 54f));
+        AddImage(band, UiPalette.CardBand, 20f);
+        Label("Title", band, title, 36f, UiPalette.Text, TextAlignment.MiddleCenter, Centre, Vector2.Zero, new(band.SizeDelta.X - 160f, 54f));
         return card;
     }
 
@@ -391,8 +391,8 @@ public static class MenuPagesBuilder
         Vector2 anchor = left ? TopLeft : TopRight;
         RectTransform rect = Element(name, card, anchor, new(left ? 22f : -22f, -16f), new(56f, 56f));
         Button button = Face(rect, Quiet, 28f);
-        Icon("Icon", rect, icon, HudPalette.Text, Centre, Vector2.Zero, new(30f, 30f), Centre);
-        if (left) Label("Key", rect, "ESC", 12f, HudPalette.Faint, TextAlignment.MiddleLeft, new(1f, 0.5f), new(8f, 0f), new(40f, 16f), pivot: new(0f, 0.5f));
+        Icon("Icon", rect, icon, UiPalette.Text, Centre, Vector2.Zero, new(30f, 30f), Centre);
+        if (left) Label("Key", rect, "ESC", 12f, UiPalette.Faint, TextAlignment.MiddleLeft, new(1f, 0.5f), new(8f, 0f), new(40f, 16f), pivot: new(0f, 0.5f));
         return button;
     }
 
@@ -403,8 +403,8 @@ public static class MenuPagesBuilder
         Button button = Face(rect, face, MathF.Min(28f, size.Y * 0.5f));
         float iconSize = size.Y * 0.5f;
         float fontSize = MathF.Min(44f, size.Y * 0.4f);
-        Icon("Icon", rect, icon, HudPalette.Text, new(0f, 0.5f), new(28f, 0f), new(iconSize, iconSize), new(0f, 0.5f));
-        Label("Label", rect, caption, fontSize, HudPalette.Text, TextAlignment.MiddleCenter, Centre, new(iconSize * 0.5f + 8f, 0f), new(size.X - iconSize - 48f, size.Y));
+        Icon("Icon", rect, icon, UiPalette.Text, new(0f, 0.5f), new(28f, 0f), new(iconSize, iconSize), new(0f, 0.5f));
+        Label("Label", rect, caption, fontSize, UiPalette.Text, TextAlignment.MiddleCenter, Centre, new(iconSize * 0.5f + 8f, 0f), new(size.X - iconSize - 48f, size.Y));
         if (key is not null) Keyhint(rect, key);
         return button;
     }
@@ -420,21 +420,21 @@ public static class MenuPagesBuilder
         Button button = Face(rect, face, 24f);
         if (compact)
         {
-            if (icon is not null) Icon("Icon", rect, icon, HudPalette.Text, new(0f, 1f), new(18f, -18f), new(40f, 40f), new(0f, 1f));
-            Label("Caption", rect, caption, 26f, HudPalette.Text, TextAlignment.MiddleLeft, TopLeft, new(70f, -16f), new(size.X - 90f, 44f));
+            if (icon is not null) Icon("Icon", rect, icon, UiPalette.Text, new(0f, 1f), new(18f, -18f), new(40f, 40f), new(0f, 1f));
+            Label("Caption", rect, caption, 26f, UiPalette.Text, TextAlignment.MiddleLeft, TopLeft, new(70f, -16f), new(size.X - 90f, 44f));
             if (blurb is not null)
                 Label("Blurb", rect, blurb, 17f, new Color(1f, 1f, 1f, 0.86f), TextAlignment.UpperLeft, TopLeft, new(20f, -72f), new(size.X - 40f, 64f), bold: false);
         }
         else if (blurb is null)
         {
             // a small tile: icon and caption only
-            if (icon is not null) Icon("Icon", rect, icon, HudPalette.Text, Centre, new(0f, 16f), new(54f, 54f), Centre);
-            Label("Caption", rect, caption, 20f, HudPalette.Text, TextAlignment.MiddleCenter, BottomCentre, new(0f, 24f), new(size.X - 12f, 28f), pivot: Centre);
+            if (icon is not null) Icon("Icon", rect, icon, UiPalette.Text, Centre, new(0f, 16f), new(54f, 54f), Centre);
+            Label("Caption", rect, caption, 20f, UiPalette.Text, TextAlignment.MiddleCenter, BottomCentre, new(0f, 24f), new(size.X - 12f, 28f), pivot: Centre);
         }
         else
         {
-            if (icon is not null) Icon("Icon", rect, icon, HudPalette.Text, TopCentre, new(0f, -82f), new(92f, 92f), Centre);
-            Label("Caption", rect, caption, 30f, HudPalette.Text, TextAlignment.MiddleCenter, TopCentre, new(0f, -160f), new(size.X - 20f, 44f), pivot: Centre);
+            if (icon is not null) Icon("Icon", rect, icon, UiPalette.Text, TopCentre, new(0f, -82f), new(92f, 92f), Centre);
+            Label("Caption", rect, caption, 30f, UiPalette.Text, TextAlignment.MiddleCenter, TopCentre, new(0f, -160f), new(size.X - 20f, 44f), pivot: Centre);
             AddImage(Element("Rule", rect, TopCentre, new(0f, -190f), new(60f, 4f), Centre), new Color(1f, 1f, 1f, 0.5f), 2f);
             Label("Blurb", rect, blurb, 19f, new Color(1f, 1f, 1f, 0.9f), TextAlignment.UpperCenter, TopCentre, new(0f, -206f), new(size.X - 44f, 96f), bold: false);
         }
@@ -443,5 +443,5 @@ public static class MenuPagesBuilder
     }
 
     static void Keyhint(RectTransform rect, string key) =>
-        Label("Key", rect, key, 13f, HudPalette.Faint, TextAlignment.UpperRight, TopRight, new(-12f, -8f), new(80f, 18f));
+        Label("Key", rect, key, 13f, UiPalette.Faint, TextAlignment.UpperRight, TopRight, new(-12f, -8f), new(80f, 18f));
 }

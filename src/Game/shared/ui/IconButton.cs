@@ -1,0 +1,39 @@
+namespace Lanesplitter.Game;
+
+/// <summary>
+/// A button that is an icon on a face: the ride's tool buttons, the menus' corner buttons and the
+/// round back and home buttons (<see cref="Round"/>). It may carry a caption under it and the key that
+/// presses it.
+/// </summary>
+internal sealed class IconButton : Widget<Button>
+{
+    public Color Face { get; init; } = UiPalette.Tool;
+    /// <summary>Corner radius of a square button; a round one is rounded to half its width.</summary>
+    public float Radius { get; init; } = 22f;
+    public bool Round { get; init; }
+    public required Sprite Icon { get; init; }
+    /// <summary>The icon's width and height; half the button's width unless set.</summary>
+    public float? IconSize { get; init; }
+    public Vector2 IconOffset { get; init; }
+    public Color IconTint { get; init; } = UiPalette.Text;
+    /// <summary>A small caption just under the button.</summary>
+    public string? Caption { get; init; }
+    public string? Key { get; init; }
+    public KeyHintPlace KeyPlace { get; init; } = KeyHintPlace.Corner;
+
+    protected override Button BuildOn(RectTransform rect)
+    {
+        Vector2 size = SizeOf(rect);
+        Button button = ButtonFace.AddTo(rect, Face, Round ? size.X * 0.5f : Radius);
+        float icon = IconSize ?? size.X * 0.5f;
+        new IconImage { Name = "Icon", Sprite = Icon, Tint = IconTint, Position = IconOffset, Size = new(icon, icon) }.Build(rect);
+        if (Caption is not null)
+            new Label
+            {
+                Name = "Caption", Text = Caption, FontSize = 14f, Colour = UiPalette.Subtext, Anchor = Anchors.BottomCentre, Pivot = Anchors.Centre,
+                Position = new(0f, -16f), Size = new(size.X + 16f, 20f),
+            }.Build(rect);
+        if (Key is not null) KeyHint.AddTo(rect, Key, KeyPlace);
+        return button;
+    }
+}
