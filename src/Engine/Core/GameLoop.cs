@@ -171,6 +171,7 @@ public sealed class GameLoop
         RunStarts();
         RunFixedSteps(scaled);
         EventSystem.Process();
+        EventSystem.AnimateUI();
         RunPhase(Phase.Update);
         Routines.Tick();
         Scheduler.Tick();

@@ -86,7 +86,14 @@ public static class EventSystem
             s.UpdateTint();
         }
         scratch.Clear();
+    }
 
+    /// <summary>
+    /// Advances every playing animator and tween: the frame's UI animation step, right after pointer
+    /// routing, so a control pressed this frame starts its animation in the same frame.
+    /// </summary>
+    internal static void AnimateUI()
+    {
         TickAnimators();
         Tween.TickAll();
     }
