@@ -35,7 +35,8 @@ public sealed partial class HeadlessHost : IDisposable
         Application.ProcessStarter = LogInsteadOfStarting;
     }
 
-    static void LogInsteadOfStarting(System.Diagnostics.ProcessStartInfo start) =>
+    /// <summary>An <see cref="Application.ProcessStarter"/> for runs without a window: logs the address it was given.</summary>
+    public static void LogInsteadOfStarting(System.Diagnostics.ProcessStartInfo start) =>
         Debug.Log($"Headless run, not opened: {(start.ArgumentList.Count > 0 ? start.ArgumentList[^1] : start.FileName)}");
 
     /// <summary>Runs a number of frames.</summary>

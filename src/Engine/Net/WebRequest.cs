@@ -69,7 +69,7 @@ public sealed class WebRequest : CustomYieldInstruction
 
     public override bool KeepWaiting => !IsDone;
 
-    /// <summary>Starts fetching an address as text and bytes.</summary>
+    /// <summary>Starts fetching an address as text and bytes (on the main thread, like everything of the game).</summary>
     public static WebRequest Get(string url) => Start(new WebRequest(url, wantsPicture: false));
 
     /// <summary>Starts fetching an address as a picture (PNG, JPEG, BMP, TGA, GIF's first frame).</summary>

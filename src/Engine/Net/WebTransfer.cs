@@ -17,6 +17,7 @@ internal static class WebTransfer
         {
             AllowAutoRedirect = false,
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+            Proxy = new LoopbackDirect(HttpClient.DefaultProxy),
         };
         // each request carries its own deadline (WebRequest.Timeout), which covers the body as well
         var result = new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
@@ -173,6 +174,17 @@ internal static class WebTransfer
     }
 
     static bool IsWeb(Uri uri) => uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps;
+
+    /// <summary>
+    /// The system's proxy, except that a host on this machine is always reached directly: a proxy set
+    /// in the environment would otherwise carry 127.0.0.1 off to its own loopback.
+    /// </summary>
+    sealed class LoopbackDirect(System.Net.IWebProxy system) : System.Net.IWebProxy
+    {
+        public System.Net.ICredentials? Credentials { get => system.Credentials; set => system.Credentials = value; }
+        public Uri? GetProxy(Uri destination) => system.GetProxy(destination);
+        public bool IsBypassed(Uri host) => host.IsLoopback || system.IsBypassed(host);
+    }
 
     sealed class BodyTooLargeException(int maxBytes, int responseCode)
         : Exception($"the response is larger than {maxBytes} bytes")
