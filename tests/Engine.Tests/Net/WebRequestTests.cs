@@ -31,16 +31,18 @@ public class WebRequestTests(HostFixture host) : IClassFixture<HostFixture>
     {
         using var engine = new HeadlessHost();
         var fetcher = new GameObject("fetcher").AddComponent<Fetcher>();
-        fetcher.StartCoroutine(fetcher.Fetch(host.Url("ok.txt")));
         engine.StepFrames(2);
+        fetcher.StartCoroutine(fetcher.Fetch(host.Url("ok.txt")));
 
         Assert.True(WebRequest.WaitForTransfers(TimeSpan.FromSeconds(30)));
         // the transfer is over, but nothing lands between frames
         Assert.Null(fetcher.Text);
+        Assert.Equal(1, WebRequest.PendingCount);
         int frame = Time.FrameCount;
         engine.StepFrames(1);
         Assert.Equal(HostFixture.HostText, fetcher.Text);
         Assert.Equal(frame + 1, fetcher.LandedInFrame);
+        Assert.Equal(0, WebRequest.PendingCount);
     }
 
     [Fact]
