@@ -1,8 +1,14 @@
+using System.ComponentModel;
+using ProcessStartInfo = System.Diagnostics.ProcessStartInfo;
+
 namespace Lanesplitter.Engine;
 
-/// <summary>The running program as the game sees it: quitting and where its files live.</summary>
+/// <summary>The running program as the game sees it: quitting, where its files live, the network and opening addresses.</summary>
 public static class Application
 {
+    /// <summary>The start of a store page address; the application identifier follows it.</summary>
+    public const string StorePagePrefix = "market://details?id=";
+
     /// <summary>The folder that holds the saved progress, logs and screenshots.</summary>
     public static string PersistentDataPath { get; internal set; } = DefaultDataPath();
 
@@ -23,11 +29,69 @@ public static class Application
         Quitting?.Invoke();
     }
 
+    /// <summary>
+    /// Set by <c>--offline</c>: the network counts as not reachable and every http(s) request fails at once;
+    /// file addresses still load.
+    /// </summary>
+    public static bool ForceOffline { get; set; }
+
+    /// <summary>Where reachability comes from: the network interfaces; tests put a fixed answer here.</summary>
+    public static Func<NetworkReachability> ReachabilityProbe { get; set; } = NetworkProbe.FromInterfaces;
+
+    /// <summary>How the machine can reach the internet right now (not whether any server answers).</summary>
+    public static NetworkReachability InternetReachability =>
+        ForceOffline ? NetworkReachability.NotReachable : ReachabilityProbe();
+
+    /// <summary>
+    /// Shows a store page (<see cref="StorePagePrefix"/> and an identifier, passed whole). The game sets its
+    /// store stand-in here; without one the request is only logged.
+    /// </summary>
+    public static Action<string>? StorePageOpener { get; set; }
+
+    /// <summary>Starts the desktop's opener for a checked address; tests and the headless host replace it.</summary>
+    public static Action<ProcessStartInfo> ProcessStarter { get; set; } = UrlOpening.StartProcess;
+
+    /// <summary>
+    /// Opens an address: http and https in the desktop's browser, a store page in the store stand-in;
+    /// anything else (file:, javascript:, data:, relative or malformed) is refused with a log line.
+    /// </summary>
+    public static void OpenUrl(string url)
+    {
+        switch (UrlOpening.Classify(url, out string address, out string reason))
+        {
+            case UrlOpening.Kind.Web:
+                ProcessStartInfo start = UrlOpening.DesktopOpener(address);
+                Debug.Log($"OpenUrl: {address}");
+                try { ProcessStarter(start); }
+                catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+                {
+                    Debug.LogError($"OpenUrl: the desktop's opener could not be started ({e.Message})");
+                }
+                break;
+            case UrlOpening.Kind.StorePage:
+                if (StorePageOpener is { } opener)
+                {
+                    Debug.Log($"OpenUrl: store page {address}");
+                    opener(address);
+                }
+                else Debug.Log($"OpenUrl: store page {address} (no store stand-in to show it)");
+                break;
+            default:
+                Debug.LogWarning($"OpenUrl refused: {reason}");
+                break;
+        }
+    }
+
     internal static void Reset(string dataPath)
     {
         PersistentDataPath = dataPath;
         QuitRequested = false;
         Quitting = null;
+        ForceOffline = false;
+        ReachabilityProbe = NetworkProbe.FromInterfaces;
+        StorePageOpener = null;
+        ProcessStarter = UrlOpening.StartProcess;
+        WebRequest.Reset();
     }
 
     /// <summary>$XDG_DATA_HOME/lanesplitter, else ~/.local/share/lanesplitter.</summary>

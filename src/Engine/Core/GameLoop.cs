@@ -167,6 +167,8 @@ public sealed class GameLoop
         Time.DeltaTime = scaled;
         Time.ScaledNow += scaled;
 
+        // finished web transfers land before anything of this frame can look at them
+        WebRequest.DeliverFinished();
         Input.BeginFrame();
         RunStarts();
         RunFixedSteps(scaled);

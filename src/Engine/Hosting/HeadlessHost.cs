@@ -31,7 +31,13 @@ public sealed partial class HeadlessHost : IDisposable
             Verbose = verbose,
             LogToStandardError = verbose,
         }, Log);
+        // a test run never starts a browser: it says what it would have opened
+        Application.ProcessStarter = LogInsteadOfStarting;
     }
+
+    /// <summary>An <see cref="Application.ProcessStarter"/> for runs without a window: logs the address it was given.</summary>
+    public static void LogInsteadOfStarting(System.Diagnostics.ProcessStartInfo start) =>
+        Debug.Log($"Headless run, not opened: {(start.ArgumentList.Count > 0 ? start.ArgumentList[^1] : start.FileName)}");
 
     /// <summary>Runs a number of frames.</summary>
     public void StepFrames(int frames = 1)
@@ -53,6 +59,25 @@ public sealed partial class HeadlessHost : IDisposable
             Loop.RunFrame(FrameTime);
         }
         return condition();
+    }
+
+    /// <summary>
+    /// Runs frames until every web request started so far, and every one started by a routine when an
+    /// earlier one landed, has landed. Between frames it waits in real time for the transfers to finish, so
+    /// each result lands on the first frame after its transfer ended, as in a real run. False when
+    /// <paramref name="maxRealSeconds"/> of real time passed first.
+    /// </summary>
+    public bool WaitForRequests(float maxRealSeconds = 30f)
+    {
+        long deadline = Environment.TickCount64 + (long)(maxRealSeconds * 1000);
+        while (WebRequest.PendingCount > 0)
+        {
+            long left = deadline - Environment.TickCount64;
+            if (left <= 0 || !WebRequest.WaitForTransfers(TimeSpan.FromMilliseconds(left))) return false;
+            if (Application.QuitRequested) return false;
+            Loop.RunFrame(FrameTime);
+        }
+        return true;
     }
 
     /// <summary>Loads a registered scene at once.</summary>
