@@ -56,7 +56,6 @@ var settings = new EngineSettings
 };
 
 GameSetup.Register();
-RenderShowcase.Register();
 string startScene = parsed.GetValue(scene) ?? GameSetup.StartScene;
 if (!SceneRegistry.Contains(startScene))
 {

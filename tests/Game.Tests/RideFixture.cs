@@ -62,7 +62,7 @@ public sealed class RideFixture : IDisposable
     public Gamecontrol SpawnBike(int bikeNumber = 1, float x = 0f, float z = 0f)
     {
         if (Road is null) BuildFlatRoad();
-        Upgradepage.Bikeindexvalue = bikeNumber - 1;
+        Upgradepage.Choosebike(bikeNumber - 1);
         var spawner = new GameObject("Playerpos");
         spawner.Transform.Position = new Vector3(x, RoadTop + BikeTemplates.RideHeight, z);
         spawner.AddComponent<Createplayer>();
@@ -179,12 +179,12 @@ public sealed class RideFixture : IDisposable
 
     /// <summary>
     /// Places rival bike <paramref name="number"/> on the flat road through a real spawner with rival number
-    /// <paramref name="i"/>, as a race would (the race flag is set if neither race nor challenge is). Runs no frame.
+    /// <paramref name="i"/>, as a race would (the race button's flags are written if neither race nor challenge is). Runs no frame.
     /// </summary>
     public CreateAIplayer SpawnRival(int i = 1, float x = 0f, float z = 0f)
     {
         if (Road is null) BuildFlatRoad();
-        if (!Menupage.IsMultiplayer && !Menupage.Missionmode) Menupage.IsMultiplayer = true;
+        if (!Menupage.IsMultiplayer && !Menupage.Missionmode) Modeselectionpage.Chooserace();
         var spawner = new GameObject("CreateAIplayer" + i);
         spawner.Transform.Position = new Vector3(x, RoadTop + BikeTemplates.RideHeight, z);
         CreateAIplayer created = spawner.AddComponent<CreateAIplayer>();

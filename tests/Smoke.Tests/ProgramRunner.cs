@@ -3,7 +3,10 @@ using System.Reflection;
 
 namespace Lanesplitter.Smoke.Tests;
 
-/// <summary>Finds the built program and runs it under Xvfb.</summary>
+/// <summary>What runs in the window: the program itself, or its window run with the showcase scenes added.</summary>
+public enum Runner { Program, Showcase }
+
+/// <summary>Finds the built program (or the showcase host) and runs it under Xvfb.</summary>
 internal static class ProgramRunner
 {
     public const string XvfbRun = "xvfb-run";
@@ -12,23 +15,28 @@ internal static class ProgramRunner
 
     public static bool XvfbAvailable => FindOnPath(XvfbRun) is not null;
 
-    /// <summary>The program's main assembly, built in the same configuration as these tests.</summary>
-    public static string ProgramPath()
+    /// <summary>The runner's main assembly, built in the same configuration as these tests.</summary>
+    public static string ProgramPath(Runner runner)
     {
+        (string folder, string assembly) = runner switch
+        {
+            Runner.Showcase => (Path.Combine("tests", "ShowcaseHost"), "Lanesplitter.ShowcaseHost.dll"),
+            _ => (Path.Combine("src", "Lanesplitter"), "Lanesplitter.dll"),
+        };
         string root = RepositoryRoot();
         string? configuration = typeof(ProgramRunner).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .FirstOrDefault(a => a.Key == "Configuration")?.Value;
         foreach (string? candidate in new[] { configuration, "Release", "Debug" })
         {
             if (string.IsNullOrEmpty(candidate)) continue;
-            string path = Path.Combine(root, "src", "Lanesplitter", "bin", candidate, "net10.0", "Lanesplitter.dll");
+            string path = Path.Combine(root, folder, "bin", candidate, "net10.0", assembly);
             if (File.Exists(path)) return path;
         }
-        throw new FileNotFoundException($"The program is not built under {Path.Combine(root, "src", "Lanesplitter", "bin")}.");
+        throw new FileNotFoundException($"{assembly} is not built under {Path.Combine(root, folder, "bin")}.");
     }
 
-    /// <summary>Runs the program with arguments in a 1280×720 virtual screen; the exit code and everything it printed.</summary>
-    public static (int ExitCode, string Output) RunUnderXvfb(IEnumerable<string> programArguments, TimeSpan timeout)
+    /// <summary>Runs the program (or the showcase host) with arguments in a 1280×720 virtual screen; the exit code and everything it printed.</summary>
+    public static (int ExitCode, string Output) RunUnderXvfb(Runner runner, IEnumerable<string> programArguments, TimeSpan timeout)
     {
         string xvfb = FindOnPath(XvfbRun) ?? throw new InvalidOperationException($"{XvfbRun} is not installed (apt-get install xvfb).");
         var start = new ProcessStartInfo(xvfb)
@@ -37,7 +45,7 @@ internal static class ProgramRunner
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", ProgramPath() }) start.ArgumentList.Add(a);
+        foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", ProgramPath(runner) }) start.ArgumentList.Add(a);
         foreach (string a in programArguments) start.ArgumentList.Add(a);
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The program did not start.");
         Task<string> stdout = process.StandardOutput.ReadToEndAsync();

@@ -15,17 +15,30 @@ public class Daynightmodeselection : MenuPageBehaviour
     public void DaynightpopDown() => ClosePage();
 
     /// <summary>One-way traffic, at night when <paramref name="status"/> is true.</summary>
-    public void Onewayclicked(bool status) => Chooseride(status, twoway: false);
+    public void Onewayclicked(bool status)
+    {
+        Chooseride(status, twoway: false);
+        Showgarage();
+    }
 
     /// <summary>Two-way traffic, at night when <paramref name="status"/> is true.</summary>
-    public void Twowayclicked(bool status) => Chooseride(status, twoway: true);
+    public void Twowayclicked(bool status)
+    {
+        Chooseride(status, twoway: true);
+        Showgarage();
+    }
 
-    void Chooseride(bool night, bool twoway)
+    /// <summary>What the one-way and two-way buttons write: a free ride, and a return to this page after it.</summary>
+    public static void Chooseride(bool night, bool twoway)
     {
         Menupage.Nightmode = night;
         Menupage.Checkistwoway = twoway;
         Menupage.Missionmode = false;
         Menupage.IsFromDayNightmodepage = true;
+    }
+
+    void Showgarage()
+    {
         DaynightpopDown();
         if (Upgradepage.Obj is { } garage) garage.Invoke(garage.Upgradeup, Movedelay);
         // these choices may also sit on the single-player page, which they then leave

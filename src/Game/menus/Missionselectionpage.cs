@@ -53,13 +53,19 @@ public class Missionselectionpage : MenuPageBehaviour
     {
         currentLvlNum = Number;
         if (Number >= Openchallenges()) return;
-        Menupage.Missionmode = true;
-        UIcontrol.Missionnumber = Number;
-        Menupage.Isfrommodeselection = true;
+        Choosechallenge(Number);
         ShowUpgradepage();
-        Menupage.Checkistwoway = false;
+    }
+
+    /// <summary>What the button of an open challenge writes: challenge <paramref name="number"/>, by day, two-way from <see cref="Firsttwowaychallenge"/> on.</summary>
+    public static void Choosechallenge(int number)
+    {
+        currentLvlNum = number;
+        Menupage.Missionmode = true;
+        UIcontrol.Missionnumber = number;
+        Menupage.Isfrommodeselection = true;
         Menupage.Nightmode = false;
-        if (Number >= Firsttwowaychallenge) Menupage.Checkistwoway = true;
+        Menupage.Checkistwoway = number >= Firsttwowaychallenge;
     }
 
     /// <summary>On to the garage.</summary>

@@ -17,12 +17,18 @@ public class Modeselectionpage : MenuPageBehaviour
     /// </summary>
     public void Modeselectionup()
     {
+        Clearridechoice();
+        OpenPage();
+    }
+
+    /// <summary>What opening the page writes: no race, no challenge, no return to the day/night page.</summary>
+    public static void Clearridechoice()
+    {
         Menupage.IsFromDayNightmodepage = false;
         Menupage.Missionmode = false;
         Menupage.IsMultiplayer = false;
         MultiplayerPage.isTwoPlayer = false;
         MultiplayerPage.isFourPlayer = false;
-        OpenPage();
     }
 
     /// <summary>Closes the page.</summary>
@@ -41,12 +47,21 @@ public class Modeselectionpage : MenuPageBehaviour
         multiplayerpageclickCount = PlayerPrefs.GetInt(PrefKeys.multiplayerpageclickCount, 0) + 1;
         PlayerPrefs.SetInt(PrefKeys.multiplayerpageclickCount, multiplayerpageclickCount);
         Debug.Log("multiplayer page clicked --- and count " + multiplayerpageclickCount);
+        Chooserace();
+        ModeselectionDown();
+        if (MultiplayerPage._instance is { } rivals) rivals.Invoke(rivals.MultiplayerPageUp, Movedelay);
+    }
+
+    /// <summary>
+    /// The race button's flags: a race by day, its traffic direction drawn from the game's random stream
+    /// (one draw, so a seeded run repeats). The count of race choices is the button's alone.
+    /// </summary>
+    public static void Chooserace()
+    {
         Menupage.Nightmode = false;
         // five chances in nine of two-way traffic
         Menupage.Checkistwoway = Random.Range(1, 10) >= 5;
         Menupage.IsMultiplayer = true;
-        ModeselectionDown();
-        if (MultiplayerPage._instance is { } rivals) rivals.Invoke(rivals.MultiplayerPageUp, Movedelay);
     }
 
     /// <summary>The day/night button: the day/night page.</summary>

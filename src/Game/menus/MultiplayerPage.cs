@@ -20,16 +20,29 @@ public class MultiplayerPage : MenuPageBehaviour
     public void MultiplayerPageDown() => ClosePage();
 
     /// <summary>A race against two rivals.</summary>
-    public void VsTwoPlayer() => Chooserivals(two: true);
+    public void VsTwoPlayer()
+    {
+        Chooserivals(two: true);
+        Showgarage();
+    }
 
     /// <summary>A race against four rivals.</summary>
-    public void VsFourPlayer() => Chooserivals(two: false);
+    public void VsFourPlayer()
+    {
+        Chooserivals(two: false);
+        Showgarage();
+    }
 
-    void Chooserivals(bool two)
+    /// <summary>What the vs-two (<paramref name="two"/> true) and vs-four buttons write.</summary>
+    public static void Chooserivals(bool two)
     {
         isTwoPlayer = two;
         isFourPlayer = !two;
         Menupage.Isfrommodeselection = true;
+    }
+
+    void Showgarage()
+    {
         if (Upgradepage.Obj is { } garage) garage.Invoke(garage.Upgradeup, Movedelay);
         MultiplayerPageDown();
     }

@@ -18,17 +18,30 @@ public class SinglePlayer : MenuPageBehaviour
     public void SinglePlayerPageDown() => ClosePage();
 
     /// <summary>A free ride with one-way traffic; the night setting stays as it was.</summary>
-    public void onewayclicked() => Choosefreeride(false);
+    public void onewayclicked()
+    {
+        Choosefreeride(twoway: false);
+        Showgarage();
+    }
 
     /// <summary>A free ride with two-way traffic; the night setting stays as it was.</summary>
-    public void twowayclicked() => Choosefreeride(true);
+    public void twowayclicked()
+    {
+        Choosefreeride(twoway: true);
+        Showgarage();
+    }
 
-    void Choosefreeride(bool twoway)
+    /// <summary>What the one-way and two-way buttons write: a free ride, and a return to the mode page after it.</summary>
+    public static void Choosefreeride(bool twoway)
     {
         isOneTwoWay = true;
         Menupage.Checkistwoway = twoway;
         Menupage.Missionmode = false;
         Menupage.Isfrommodeselection = true;
+    }
+
+    void Showgarage()
+    {
         if (Upgradepage.Obj is { } garage) garage.Invoke(garage.Upgradeup, Movedelay);
         Invoke(SinglePlayerPageDown, Leavedelay);
     }

@@ -86,11 +86,7 @@ public class HudDisplayTests
     [Fact]
     public void Race_markers_run_from_0_to_400_and_only_the_rivals_stop_at_the_checkpoint()
     {
-        using var hud = new HudFixture(beforeLoad: static () =>
-        {
-            Menupage.IsMultiplayer = true;
-            MultiplayerPage.isTwoPlayer = true;
-        });
+        using var hud = new HudFixture(mode: "race2");
         UIcontrol ui = hud.Hud;
         ui.Multiplayertargetdistance = [1000];
         UIcontrol.Missionnumber = 0;

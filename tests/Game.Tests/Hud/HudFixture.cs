@@ -11,12 +11,12 @@ public sealed class HudFixture : IDisposable
     public Transform Canvas { get; }
     public HeadlessHost Host => Ride.Host;
 
-    public HudFixture(bool tilt = false, Action? beforeLoad = null)
+    /// <param name="mode">The ride, as the command line names it ("free", "race2", ...).</param>
+    public HudFixture(bool tilt = false, string mode = "free")
     {
         Ride = new RideFixture();
         PlayerPrefs.SetInt(UIcontrol.help, 1);
-        RideLaunchOptions.Apply("free", night: false, twoWay: false, bikeNumber: 1);
-        beforeLoad?.Invoke();
+        RideLaunchOptions.Apply(mode);
         UIcontrol.IsTilt = tilt;
         Host.LoadScene(IngameScene.Name);
         Hud = UIcontrol.Obj ?? throw new InvalidOperationException("The ride has no HUD controller.");

@@ -178,8 +178,8 @@ public class EndOfRideTests
         UIcontrol.Missionnumber = 3;
         FakeAdManager ads = FakeAdManager.Install();
         UIcontrol hud = ride.AddRideHud();
-        // a short race, so the bike reaches its finish line in a few seconds
-        hud.Multiplayertargetdistance = [25, 25, 25, 25];
+        // a short race whatever race number the start draws, so the bike reaches its finish line in a few seconds
+        hud.Multiplayertargetdistance = Enumerable.Repeat(25, RideData.Multiplayertargetdistance().Length).ToArray();
         Gamecontrol bike = ride.SpawnBike(z: RideFlowRig.Startz);
         ride.Step();
         ride.EndIntro();

@@ -81,30 +81,23 @@ public static class RideFlowRig
     }
 
     /// <summary>A free ride by day.</summary>
-    public static void Freeride()
-    {
-        Menupage.Missionmode = false;
-        Menupage.IsMultiplayer = false;
-        MultiplayerPage.isTwoPlayer = MultiplayerPage.isFourPlayer = false;
-    }
+    public static void Freeride() => RideLaunchOptions.Apply("free");
 
-    /// <summary>Challenge <paramref name="number"/> (from 0), as the challenge page chooses it.</summary>
+    /// <summary>
+    /// Challenge <paramref name="number"/> (from 0), as the challenge page chooses it; through the pages'
+    /// operations rather than the command line, so a number missing from the tables can be tried too.
+    /// </summary>
     public static void Challenge(int number)
     {
-        Freeride();
-        Missionselectionpage.currentLvlNum = number;
-        UIcontrol.Missionnumber = number;
-        Menupage.Missionmode = true;
-        Menupage.Checkistwoway = number >= 5;
+        Modeselectionpage.Clearridechoice();
+        Missionselectionpage.Choosechallenge(number);
     }
 
     /// <summary>A race against two or four rivals, the race mode chosen <paramref name="choices"/> times so far.</summary>
     public static void Race(int rivals = 2, int choices = 1)
     {
-        Freeride();
-        Menupage.IsMultiplayer = true;
-        MultiplayerPage.isTwoPlayer = rivals == 2;
-        MultiplayerPage.isFourPlayer = rivals == 4;
+        RideLaunchOptions.Apply(rivals == 4 ? "race4" : "race2");
+        // the race button's count, which the command line does not keep
         Modeselectionpage.multiplayerpageclickCount = choices;
     }
 

@@ -32,9 +32,8 @@ public class RivalRaceTests
     public void A_free_ride_has_no_rival_though_the_spawner_starts()
     {
         using var ride = new RideFixture(seed: 3);
+        RideLaunchOptions.Apply("free");
         ride.SpawnBike();
-        Menupage.IsMultiplayer = false;
-        Menupage.Missionmode = false;
         var spawner = new GameObject("Spawner").AddComponent<CreateAIplayer>();
         spawner.i = 1;
         ride.Step(2);

@@ -19,8 +19,7 @@ public sealed class TrafficFixture : IDisposable
         GameSetup.Register();
         TrafficTemplates.Register();
         PickupTemplates.Register();
-        Menupage.Checkistwoway = twoWay;
-        Menupage.Nightmode = night;
+        RideLaunchOptions.Apply("free", night, twoWay);
     }
 
     /// <summary>A long static road tagged "Base" whose top is at y = 0.</summary>
@@ -63,7 +62,7 @@ public sealed class TrafficFixture : IDisposable
     /// <summary>Loads the ride scene with its bike, adding the traffic spawner unless the scene has one.</summary>
     public AIvehilcecontrol LoadIngame(bool twoWay = false, bool night = false)
     {
-        RideLaunchOptions.Apply("free", night, twoWay, 1);
+        RideLaunchOptions.Apply("free", night, twoWay);
         // the first-ride help would hold the bike for 9 s instead of 5
         PlayerPrefs.SetInt(UIcontrol.help, 1);
         Host.LoadScene("Ingame");

@@ -139,7 +139,7 @@ public class Upgradepage : MenuPageBehaviour
     {
         if (Bikeindexvalue < Bikecount - 1)
         {
-            Bikeindexvalue++;
+            Choosebike(Bikeindexvalue + 1);
             ShowBikeNumber();
         }
         CheckBikes();
@@ -151,12 +151,15 @@ public class Upgradepage : MenuPageBehaviour
     {
         if (Bikeindexvalue > 0)
         {
-            Bikeindexvalue--;
+            Choosebike(Bikeindexvalue - 1);
             ShowBikeNumber();
         }
         CheckBikes();
         SetBikeNames();
     }
+
+    /// <summary>What the next and previous buttons write: the bike shown, which is the bike ridden.</summary>
+    public static void Choosebike(int index) => Bikeindexvalue = index;
 
     /// <summary>Buys the chosen bike when the coin total pays for it (a total equal to the price is enough).</summary>
     public void Purchasebikenow()

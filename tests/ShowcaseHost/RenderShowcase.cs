@@ -1,7 +1,8 @@
 using System.Numerics;
 using Lanesplitter.Engine;
+using Lanesplitter.Game;
 
-namespace Lanesplitter;
+namespace Lanesplitter.ShowcaseHost;
 
 /// <summary>
 /// Scenes that exercise the window backend: "Showcase" (a lit, fogged, bending highway by day with
@@ -21,7 +22,6 @@ public static class RenderShowcase
     const float RoadLength = 640f;
     const float PieceLength = 80f;
     const float LampSpacing = 36f;
-    static readonly float[] LaneCentres = [-4.64f, -2.2f, 0.13f, 2.5f, 4.9f];
 
     public static void Register()
     {
@@ -99,8 +99,8 @@ public static class RenderShowcase
             // the stress scene builds every model anew so each is its own mesh, as distinct templates are
             Mesh mesh = stress ? BuildCar(palette.CarColors[kind], i % 3 == 0) : carMeshes[kind] ??= BuildCar(palette.CarColors[kind], kind % 3 == 0);
             var car = new GameObject(stress ? $"Car{i}" : "Car");
-            float z = stress ? 14f + i / LaneCentres.Length * 4.8f : 16f + i * 17f + (float)rng.NextDouble() * 6f;
-            float x = LaneCentres[stress ? i % LaneCentres.Length : (i * 3 + 1) % LaneCentres.Length];
+            float z = stress ? 14f + i / RoadLayout.Lanecentres.Length * 4.8f : 16f + i * 17f + (float)rng.NextDouble() * 6f;
+            float x = RoadLayout.Lanecentres[stress ? i % RoadLayout.Lanecentres.Length : (i * 3 + 1) % RoadLayout.Lanecentres.Length];
             car.Transform.Position = new Vector3(x + (stress ? (float)(rng.NextDouble() - 0.5) * 0.4f : 0f), 0f, z + (stress ? (float)rng.NextDouble() : 0f));
             var r = MeshRenderer.AddTo(car, mesh, world);
             r.CastsBlobShadow = true;
@@ -313,8 +313,8 @@ public static class RenderShowcase
             b.AddBox(new Vector3(6.2f, 0.3f, z), new Vector3(0.1f, 0.6f, 0.1f), p.Post);
             // dashed lane lines and solid edge lines
             if (((int)(z / SegmentLength) & 1) == 0)
-                for (int i = 0; i + 1 < LaneCentres.Length; i++)
-                    b.AddPlane(new Vector3((LaneCentres[i] + LaneCentres[i + 1]) * 0.5f, 0.02f, c), new Vector2(0.14f, SegmentLength * 0.6f), p.Line);
+                for (int i = 0; i + 1 < RoadLayout.Lanecentres.Length; i++)
+                    b.AddPlane(new Vector3((RoadLayout.Lanecentres[i] + RoadLayout.Lanecentres[i + 1]) * 0.5f, 0.02f, c), new Vector2(0.14f, SegmentLength * 0.6f), p.Line);
             b.AddPlane(new Vector3(-6.9f, 0.02f, c), new Vector2(0.16f, SegmentLength), p.Line);
             b.AddPlane(new Vector3(5.8f, 0.02f, c), new Vector2(0.16f, SegmentLength), p.Line);
         }
