@@ -15,6 +15,8 @@ public static class HeadlessRun
     public static int Run(EngineSettings settings, string startScene, float? seconds, RunHooks? hooks = null)
     {
         GameLoop loop = EngineRuntime.Start(settings);
+        // an automated run never opens the desktop's browser: it says what it would have opened
+        Application.ProcessStarter = HeadlessHost.LogInsteadOfStarting;
         hooks?.AfterStart?.Invoke();
         Debug.Log($"Headless run: scene {startScene}, seed {settings.Seed}, data folder {settings.DataPath}");
         loop.LoadSceneNow(startScene);

@@ -21,10 +21,11 @@ var autopilot = new Option<bool>("--autopilot") { Description = "A simple rider:
 var report = new Option<FileInfo?>("--report") { Description = "Write the run's figures as JSON to this file at the end." };
 var startupProbe = new Option<bool>("--startup-probe") { Description = "Print the time from process start to the first frame in which a button takes input, then quit." };
 var bike = new Option<int>("--bike") { Description = "Bike number, from 1.", DefaultValueFactory = _ => 1 };
+var offline = new Option<bool>("--offline") { Description = "Play as if no network were reachable (configuration files from a file: host still load)." };
 
 var root = new RootCommand("Lanesplitter: motorbike racing in highway traffic.")
 {
-    headless, seconds, seed, dataDir, verbose, fullscreen, width, height, screenshot, at, scene, mode, night, twoWay, bike, autopilot, report, startupProbe,
+    headless, seconds, seed, dataDir, verbose, fullscreen, width, height, screenshot, at, scene, mode, night, twoWay, bike, autopilot, report, startupProbe, offline,
 };
 root.Validators.Add(result =>
 {
@@ -89,9 +90,12 @@ Console.CancelKeyPress += (_, e) =>
 
 string? reportPath = parsed.GetValue(report)?.FullName;
 bool autopilotOn = parsed.GetValue(autopilot);
+bool offlineOn = parsed.GetValue(offline);
 var hooks = new RunHooks(
     AfterStart: () =>
     {
+        // an engine start resets the switch, so it is set on every start
+        Application.ForceOffline = offlineOn;
         if (rideFlagsGiven) ApplyRideFlags();
         if (reportPath is not null) RideReport.Attach();
         if (autopilotOn) Autopilot.Attach();
