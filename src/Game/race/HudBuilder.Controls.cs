@@ -1,0 +1,160 @@
+namespace Lanesplitter.Game;
+
+// The ride's controls: the steering and pedal buttons of both steering modes, the nitro in its gauge and
+// the tool buttons, each bound to its keys as a finger on it would be.
+public static partial class HudBuilder
+{
+    /// <summary>A hint breathing to draw the eye.</summary>
+    static readonly AnimatorClip Pulse = new()
+    {
+        Duration = 1.2f, Ease = Ease.Linear, Loop = true,
+        Custom = static (animator, eased) =>
+        {
+            float k = 1f + 0.05f * MathF.Sin(eased * MathF.Tau);
+            animator.Transform.LocalScale = new Vector3(k, k, 1f);
+        },
+    };
+
+    static CanvasGroup BuildControls(UIcontrol ui, Transform root)
+    {
+        RectTransform controls = new Box { Name = "Ingamecontrols", Stretch = true }.Build(root);
+        CanvasGroup group = controls.GameObject.AddComponent<CanvasGroup>();
+        ui.Ingamecontrols = controls.GameObject;
+
+        // button steering: left and right bottom left, brake and throttle bottom right
+        RectTransform arrows = new Box { Name = "Arrowkeycontrols", Stretch = true }.Build(controls);
+        Button left = new HoldButton
+        {
+            Name = "Leftbutton", Anchor = Anchors.BottomLeft, Position = new(112f, 112f), Size = new(156f, 156f),
+            Face = UiPalette.Steer, Radius = 40f, Icon = UiIcons.ArrowLeft, IconSize = 84f, Key = "A",
+        }.Build(arrows);
+        Bindsteering(left, ui.Leftmove, ui, Key.A, Key.LeftArrow, Key.GamepadDpadLeft);
+        Button right = new HoldButton
+        {
+            Name = "Rightbutton", Anchor = Anchors.BottomLeft, Position = new(288f, 112f), Size = new(156f, 156f),
+            Face = UiPalette.Steer, Radius = 40f, Icon = UiIcons.ArrowRight, IconSize = 84f, Key = "D",
+        }.Build(arrows);
+        Bindsteering(right, ui.Rightmove, ui, Key.D, Key.RightArrow, Key.GamepadDpadRight);
+        Pedals(ui, arrows, new(-300f, 98f));
+        ui.Arrowkeycontrols = arrows.GameObject;
+
+        // tilt steering: the device steers, so the brake moves to the left thumb
+        RectTransform tilt = new Box { Name = "Tiltcontrols", Stretch = true }.Build(controls);
+        Pedals(ui, tilt, null);
+        ui.Tiltcontrols = tilt.GameObject;
+
+        BuildNitro(ui, controls);
+
+        // tools, top right: switch steering, camera view, pause
+        Button pause = new IconButton
+        {
+            Name = "Pausebutton", Anchor = Anchors.TopRight, Position = new(-Margin, -Margin), Size = new(84f, 84f),
+            Face = UiPalette.Tool, Radius = 22f, Icon = UiIcons.Pause, IconSize = 50f, IconOffset = new(0f, 3f), Key = "P",
+        }.Build(controls);
+        pause.BindKey(Key.P).BindKey(Key.Escape).BindKey(Key.GamepadStart);
+        pause.OnClick += ui.Showpauseset;
+
+        Button camera = new IconButton
+        {
+            Name = "Camerabutton", Anchor = Anchors.TopRight, Position = new(-Margin - 100f, -Margin), Size = new(84f, 84f),
+            Face = UiPalette.Tool, Radius = 22f, Icon = UiIcons.Camera, IconSize = 50f, IconOffset = new(0f, 3f), Key = "C",
+        }.Build(controls);
+        camera.BindKey(Key.C).BindKey(Key.GamepadNorth);
+        // the rig may be built after the HUD: it is looked up when the button is pressed
+        camera.OnClick += static () => Camfollow.Obj?.Checkcamveiew();
+
+        Button toTilt = new IconButton
+        {
+            Name = "Tiltcontrolbutton", Anchor = Anchors.TopRight, Position = new(-Margin - 200f, -Margin), Size = new(84f, 84f),
+            Face = UiPalette.Tool, Radius = 22f, Icon = UiIcons.Tilt, IconSize = 50f, IconOffset = new(0f, 3f), Key = "T",
+        }.Build(controls);
+        toTilt.BindKey(Key.T).BindKey(Key.GamepadSelect);
+        toTilt.OnClick += ui.Showarrowcontrol;
+        ui.Tiltcontrolbutton = toTilt.GameObject;
+        Button toButtons = new IconButton
+        {
+            Name = "Arrowcontrolbutton", Anchor = Anchors.TopRight, Position = new(-Margin - 200f, -Margin), Size = new(84f, 84f),
+            Face = UiPalette.Tool, Radius = 22f, Icon = UiIcons.SteerButtons, IconSize = 50f, IconOffset = new(0f, 3f), Key = "T",
+        }.Build(controls);
+        toButtons.BindKey(Key.T).BindKey(Key.GamepadSelect);
+        toButtons.OnClick += ui.ShowTitlcontrol;
+        ui.Arrowcontrolbutton = toButtons.GameObject;
+
+        bool tiltSteering = UIcontrol.IsTilt;
+        tilt.GameObject.SetActive(tiltSteering);
+        toButtons.GameObject.SetActive(tiltSteering);
+        arrows.GameObject.SetActive(!tiltSteering);
+        toTilt.GameObject.SetActive(!tiltSteering);
+        return group;
+    }
+
+    /// <summary>Brake and throttle; the brake sits at <paramref name="brakeFromRight"/> from the bottom right, or bottom left when null.</summary>
+    static void Pedals(UIcontrol ui, RectTransform set, Vector2? brakeFromRight)
+    {
+        HoldButton brake = brakeFromRight is { } at
+            ? new HoldButton
+            {
+                Name = "Brakebutton", Anchor = Anchors.BottomRight, Position = at, Size = new(132f, 124f),
+                Face = UiPalette.Brake, Radius = 30f, Icon = UiIcons.BrakePedal, IconSize = 74f, Caption = "BRAKE", Key = "S",
+            }
+            : new HoldButton
+            {
+                Name = "Brakebutton", Anchor = Anchors.BottomLeft, Position = new(124f, 104f), Size = new(156f, 136f),
+                Face = UiPalette.Brake, Radius = 32f, Icon = UiIcons.BrakePedal, IconSize = 80f, Caption = "BRAKE", Key = "S",
+            };
+        Bindpedal(brake.Build(set), ui.Deaccel, ui, Key.S, Key.DownArrow, Key.GamepadLeftTrigger, Key.GamepadWest);
+        Button gas = new HoldButton
+        {
+            Name = "Accelbutton", Anchor = Anchors.BottomRight, Position = new(-120f, 122f), Size = new(150f, 176f),
+            Face = UiPalette.Go, Radius = 32f, Icon = UiIcons.Gas, IconSize = 92f, Caption = "GAS", Key = "W",
+        }.Build(set);
+        Bindpedal(gas, ui.Accelnow, ui, Key.W, Key.UpArrow, Key.GamepadRightTrigger, Key.GamepadSouth);
+    }
+
+    static void BuildNitro(UIcontrol ui, RectTransform controls)
+    {
+        // the nitro button sits inside its own gauge, above the throttle
+        var gauge = new RingGauge
+        {
+            Name = "Nitro", Anchor = Anchors.BottomRight, Pivot = Anchors.Centre, Position = new(-120f, 330f), Size = new(156f, 156f),
+            TrackName = "Gaugetrack", FillName = "Boosterfillimg", FillColour = UiPalette.Nitro, Clockwise = true, FillAmount = 0f,
+        };
+        RectTransform nitro = gauge.Build(controls);
+        ui.Boosterfillimg = gauge.Fill;
+
+        Button button = new HoldButton
+        {
+            Name = "Nitrobutton", Size = new(118f, 118f), Face = new Color(0.16f, 0.09f, 0.05f, 0.8f), Radius = 59f,
+            Icon = UiIcons.Flame, IconSize = 52f, IconTint = UiPalette.Nitro, Caption = "NITRO", Key = "SHIFT", Round = true,
+        }.Build(nitro);
+        Bindpedal(button, ui.BoosterClicked, ui, Key.LeftShift, Key.N, Key.GamepadEast, Key.GamepadRightShoulder);
+    }
+
+    static void Bindsteering(Button button, Action press, UIcontrol ui, params Key[] keys)
+    {
+        button.OnPress += press;
+        button.OnRelease += () => ui.Idlenow(false);
+        for (int i = 0; i < keys.Length; i++) button.BindKey(keys[i]);
+    }
+
+    static void Bindpedal(Button button, Action press, UIcontrol ui, params Key[] keys)
+    {
+        button.OnPress += press;
+        // letting go of throttle, brake or nitro lets go of all three
+        button.OnRelease += () => ui.Idlenow(true);
+        for (int i = 0; i < keys.Length; i++) button.BindKey(keys[i]);
+    }
+
+    static void BuildCamerahint(UIcontrol ui, Transform root)
+    {
+        RectTransform hint = new Panel { Name = "Camerahelpobj", Colour = UiPalette.Player, Radius = 20f, Anchor = Anchors.TopRight, Position = new(-40f, -126f), Size = new(330f, 64f) }.Build(root);
+        // a small point under the camera button
+        new Panel { Name = "Point", Colour = UiPalette.Player, Sprite = UiIcons.Caret, Anchor = Anchors.TopRight, Pivot = Anchors.Centre, Position = new(-126f, 10f), Size = new(30f, 22f) }.Build(hint);
+        new Label { Name = "Text", Text = "TAP FOR THE RIDER'S VIEW", FontSize = 20f, Colour = new Color(0.03f, 0.08f, 0.14f), Size = new(310f, 56f) }.Build(hint);
+        var animator = hint.GameObject.AddComponent<Animator>();
+        animator.AddClip("Pulse", Pulse);
+        animator.PlayOnEnable = "Pulse";
+        ui.Camerahelpobj = hint.GameObject;
+        hint.GameObject.SetActive(false);
+    }
+}

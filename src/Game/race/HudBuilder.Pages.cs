@@ -1,0 +1,223 @@
+namespace Lanesplitter.Game;
+
+// The popups and pages of a ride's start and end: the mission, the help, the continue offer, the
+// results, the pause page and the loading cover. Each page over the ride dims it and takes every tap.
+public static partial class HudBuilder
+{
+    /// <summary>Text fading in and out while something loads.</summary>
+    static readonly AnimatorClip Blink = new()
+    {
+        Duration = 1.4f, Ease = Ease.Linear, Loop = true,
+        Custom = static (animator, eased) =>
+        {
+            if (animator.GetComponent<Text>() is { } text) text.Alpha = 0.7f + 0.3f * MathF.Cos(eased * MathF.Tau);
+        },
+    };
+
+    /// <summary>The face of a page's quiet way out.</summary>
+    static readonly Color Quietface = new(1f, 1f, 1f, 0.14f);
+
+    static CanvasGroup BuildMissionpopup(UIcontrol ui, Transform root, HudLook look)
+    {
+        // the goal, low in the middle so the countdown above it stays clear
+        RectTransform popup = new Panel
+        {
+            Name = "Missionobj", Colour = UiPalette.Card, Radius = 26f, BlocksTaps = true,
+            Anchor = Anchors.BottomCentre, Position = new(0f, 92f), Size = new(560f, 214f),
+        }.Build(root);
+        CanvasGroup group = popup.GameObject.AddComponent<CanvasGroup>();
+        RectTransform header = new Panel
+        {
+            Name = "Header", Colour = UiPalette.CardBand, Radius = 16f, Anchor = Anchors.TopCentre, Position = new(0f, -10f), Size = new(540f, 40f),
+        }.Build(popup);
+        new IconImage { Name = "Star", Sprite = UiIcons.Star, Tint = UiPalette.Gold, Position = new(-72f, 0f), Size = new(26f, 26f) }.Build(header);
+        look.Missiontitle = new Label { Name = "Title", Text = "MISSION", FontSize = 22f, Colour = UiPalette.Gold, Position = new(12f, 0f), Size = new(200f, 36f) }.Build(header);
+        ui.MissionText = new Label { Name = "MissionText", FontSize = 30f, Anchor = Anchors.TopCentre, Position = new(0f, -56f), Size = new(520f, 76f) }.Build(popup);
+        look.Missiontext = ui.MissionText;
+        var okButton = new TextButton
+        {
+            Name = "Missionbutton", Anchor = Anchors.BottomCentre, Position = new(0f, 16f), Size = new(220f, 58f), Face = UiPalette.Go, Caption = "START",
+        };
+        Button ok = okButton.Build(popup);
+        ok.BindKey(Key.Enter).BindKey(Key.Space);
+        ok.OnClick += ui.Missionpopupbutton;
+        look.Missionbuttonlabel = okButton.CaptionText;
+        var animator = popup.GameObject.AddComponent<Animator>();
+        animator.PlayOnEnable = "Setin";
+        look.Missionanimator = animator;
+        ui.Missionobj = popup.GameObject;
+        look.Missionpopup = popup.GameObject;
+        popup.GameObject.SetActive(false);
+        return group;
+    }
+
+    static void BuildHelp(UIcontrol ui, Transform root)
+    {
+        PageCard help = new PageCard { Name = "helppopup", CardSize = new(860f, 470f), Title = "HOW TO RIDE", Backdrop = true, Animated = true }.Build(root);
+        (Sprite Icon, Color Tint, string Line)[] rows =
+        [
+            (UiIcons.SteerButtons, UiPalette.Text, "Steer with the arrow buttons or A / D, or switch to tilt steering"),
+            (UiIcons.Gas, UiPalette.Go, "Hold GAS (W) to speed up and BRAKE (S) to slow down"),
+            (UiIcons.Flame, UiPalette.Nitro, "Overtakes fill the nitro gauge: hold NITRO (Shift) to fly"),
+            (UiIcons.Coin, Color.White, "Grab coins on the way; traffic ends your ride"),
+            (UiIcons.Camera, UiPalette.Player, "Change the view with the camera (C), pause with P"),
+        ];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            RectTransform row = new Panel
+            {
+                Name = "Row" + i, Colour = UiPalette.CardBand, Radius = 14f, Anchor = Anchors.TopCentre, Position = new(0f, -100f - i * 66f), Size = new(780f, 56f),
+            }.Build(help.Card);
+            new IconImage { Name = "Icon", Sprite = rows[i].Icon, Tint = rows[i].Tint, Anchor = Anchors.Left, Position = new(16f, 0f), Size = new(40f, 40f) }.Build(row);
+            new Label
+            {
+                Name = "Text", Text = rows[i].Line, FontSize = 23f, Alignment = TextAlignment.MiddleLeft, Bold = false,
+                Anchor = Anchors.Left, Position = new(72f, 0f), Size = new(690f, 50f),
+            }.Build(row);
+        }
+        ui.helppopup = help.Page.GameObject;
+        help.Page.GameObject.SetActive(false);
+    }
+
+    static CanvasGroup BuildContinueoffer(UIcontrol ui, Transform root, HudLook look)
+    {
+        PageCard offer = new PageCard { Name = "Resumpageset", CardSize = new(560f, 470f), Title = "CONTINUE?", Backdrop = true, Animated = true }.Build(root);
+        CanvasGroup group = offer.Page.GameObject.AddComponent<CanvasGroup>();
+        RectTransform card = offer.Card;
+
+        // the ring runs down over the five seconds the offer lasts
+        var countdown = new RingGauge
+        {
+            Name = "Ring", Anchor = Anchors.TopCentre, Position = new(0f, -86f), Size = new(180f, 180f),
+            FillName = "Resumeimage", FillColour = UiPalette.Video, Clockwise = false,
+        };
+        RectTransform ring = countdown.Build(card);
+        ui.Resumeimage = countdown.Fill;
+        look.Continuering = countdown.Fill;
+        look.Continueseconds = new Label { Name = "Seconds", Text = "5", FontSize = 84f, Size = new(160f, 110f) }.Build(ring);
+
+        Button watch = new TextButton
+        {
+            Name = "Watchvideobutton", Anchor = Anchors.BottomCentre, Position = new(0f, 112f), Size = new(400f, 78f),
+            Face = UiPalette.Video, Caption = "WATCH A VIDEO", Icon = UiIcons.Video,
+        }.Build(card);
+        watch.BindKey(Key.Enter).BindKey(Key.Space).BindKey(Key.GamepadSouth);
+        watch.OnClick += ui.watchvideobuttonclicked;
+        new Label
+        {
+            Name = "Reward", Text = "and ride on with a shield", FontSize = 19f, Colour = UiPalette.Subtext, Bold = false,
+            Anchor = Anchors.BottomCentre, Pivot = Anchors.Centre, Position = new(0f, 90f), Size = new(400f, 24f),
+        }.Build(card);
+        Button home = new TextButton
+        {
+            Name = "Homebutton", Anchor = Anchors.BottomCentre, Position = new(0f, 16f), Size = new(240f, 44f),
+            Face = new Color(1f, 1f, 1f, 0.12f), Caption = "NO THANKS", FontSize = 20f,
+        }.Build(card);
+        home.BindKey(Key.Escape).BindKey(Key.GamepadEast);
+        home.OnClick += ui.Homeclicked;
+
+        ui.Resumpageset = offer.Page.GameObject;
+        offer.Page.GameObject.SetActive(false);
+        return group;
+    }
+
+    static CanvasGroup BuildResults(UIcontrol ui, Transform root, HudLook look)
+    {
+        PageCard results = new PageCard { Name = "Levelcompleteset", CardSize = new(680f, 530f), Title = "RESULTS", Backdrop = true, Animated = true }.Build(root);
+        CanvasGroup group = results.Page.GameObject.AddComponent<CanvasGroup>();
+        RectTransform card = results.Card;
+        ui.Multiplayertext = new Label { Name = "Multiplayertext", FontSize = 52f, Colour = UiPalette.Gold, Anchor = Anchors.TopCentre, Position = new(0f, -78f), Size = new(600f, 66f) }.Build(card);
+        look.Outcome = ui.Multiplayertext;
+        ui.Multiplayertext.GameObject.SetActive(false);
+
+        ui.Collectedcoins = Resultrow(card, 0, UiIcons.Coin, Color.White, "COINS", UiPalette.Coin);
+        ui.Travelleddistance = Resultrow(card, 1, UiIcons.Road, UiPalette.Subtext, "DISTANCE (M)", UiPalette.Text);
+        ui.Overtakecounttext = Resultrow(card, 2, UiIcons.Overtake, UiPalette.Player, "OVERTAKES", UiPalette.Text);
+
+        Button home = new IconButton
+        {
+            Name = "Homebutton", Anchor = Anchors.BottomLeft, Pivot = Anchors.Centre, Position = new(76f, 66f), Size = new(84f, 84f),
+            Face = Quietface, Round = true, Icon = UiIcons.Home,
+        }.Build(card);
+        home.BindKey(Key.Escape).BindKey(Key.GamepadEast);
+        home.OnClick += ui.HomeBtnCLicked;
+        var nextButton = new TextButton
+        {
+            Name = "Nextbutton", Anchor = Anchors.BottomCentre, Position = new(-20f, 24f), Size = new(260f, 84f),
+            Face = UiPalette.Go, Caption = "NEXT", Icon = UiIcons.Play,
+        };
+        Button next = nextButton.Build(card);
+        next.BindKey(Key.Enter).BindKey(Key.GamepadSouth);
+        next.OnClick += ui.Nextbuttonclicked;
+        ui.Nextbuttontext = nextButton.CaptionText;
+        Button video = new TextButton
+        {
+            Name = "Videocoinsbutton", Anchor = Anchors.BottomRight, Position = new(-24f, 24f), Size = new(170f, 84f),
+            Face = UiPalette.Video, Caption = "+200", Icon = UiIcons.Video,
+        }.Build(card);
+        video.BindKey(Key.V);
+        video.OnClick += ui.WatchVideo200Coins;
+
+        ui.Levelcompleteset = results.Page.GameObject;
+        results.Page.GameObject.SetActive(false);
+        return group;
+    }
+
+    /// <summary>One line of the results: what was counted and how many, on a band of the card.</summary>
+    static Text Resultrow(RectTransform card, int index, Sprite icon, Color tint, string caption, Color valueColour)
+    {
+        RectTransform row = new Panel
+        {
+            Name = "Row" + index, Colour = UiPalette.CardBand, Radius = 16f, Anchor = Anchors.TopCentre, Position = new(0f, -158f - index * 76f), Size = new(600f, 64f),
+        }.Build(card);
+        new IconImage { Name = "Icon", Sprite = icon, Tint = tint, Anchor = Anchors.Left, Position = new(18f, 0f), Size = new(42f, 42f) }.Build(row);
+        new Label
+        {
+            Name = "Caption", Text = caption, FontSize = 24f, Colour = UiPalette.Subtext, Alignment = TextAlignment.MiddleLeft, Bold = false,
+            Anchor = Anchors.Left, Position = new(78f, 0f), Size = new(300f, 40f),
+        }.Build(row);
+        return new Label
+        {
+            Name = "Value", Text = "0", FontSize = 38f, Colour = valueColour, Alignment = TextAlignment.MiddleRight,
+            Anchor = Anchors.Right, Position = new(-22f, 0f), Size = new(240f, 50f),
+        }.Build(row);
+    }
+
+    static CanvasGroup BuildPause(UIcontrol ui, Transform root)
+    {
+        PageCard pause = new PageCard { Name = "Pauseset", CardSize = new(500f, 340f), Title = "PAUSED", Backdrop = true, Animated = true }.Build(root);
+        CanvasGroup group = pause.Page.GameObject.AddComponent<CanvasGroup>();
+        Button resume = new TextButton
+        {
+            Name = "Resumebutton", Anchor = Anchors.TopCentre, Position = new(0f, -118f), Size = new(380f, 86f),
+            Face = UiPalette.Go, Caption = "RESUME", Icon = UiIcons.Play,
+        }.Build(pause.Card);
+        resume.BindKey(Key.P).BindKey(Key.Escape).BindKey(Key.Enter).BindKey(Key.GamepadStart);
+        resume.OnClick += ui.Hidepauseset;
+        Button home = new TextButton
+        {
+            Name = "Homebutton", Anchor = Anchors.TopCentre, Position = new(0f, -226f), Size = new(380f, 76f),
+            Face = Quietface, Caption = "END RIDE", Icon = UiIcons.Home,
+        }.Build(pause.Card);
+        home.BindKey(Key.H);
+        home.OnClick += ui.Homeclicked;
+        ui.Pauseset = pause.Page.GameObject;
+        pause.Page.GameObject.SetActive(false);
+        return group;
+    }
+
+    static CanvasGroup BuildLoading(UIcontrol ui, Transform root)
+    {
+        RectTransform cover = new Panel { Name = "Loadingset", Stretch = true, Colour = new Color(0.03f, 0.04f, 0.08f, 1f), BlocksTaps = true }.Build(root);
+        CanvasGroup group = cover.GameObject.AddComponent<CanvasGroup>();
+        new Label { Name = "Title", Text = "LANESPLITTER", FontSize = 76f, Position = new(0f, 40f), Size = new(900f, 100f) }.Build(cover);
+        new Panel { Name = "Stripe", Colour = UiPalette.Nitro, Radius = 4f, Position = new(0f, -20f), Size = new(220f, 8f) }.Build(cover);
+        Text loading = new Label { Name = "Loading", Text = "LOADING...", FontSize = 26f, Colour = UiPalette.Subtext, Bold = false, Position = new(0f, -70f), Size = new(400f, 40f) }.Build(cover);
+        var animator = loading.GameObject.AddComponent<Animator>();
+        animator.AddClip("Blink", Blink);
+        animator.PlayOnEnable = "Blink";
+        ui.Loadingset = cover.GameObject;
+        cover.GameObject.SetActive(false);
+        return group;
+    }
+}
