@@ -4,7 +4,7 @@ namespace Lanesplitter.Game;
 /// Our stand-in for the platform store on a desktop: a store address ("market://details?id=" and an
 /// application id) opens a page over the game naming the game it is for, until the player goes back.
 /// </summary>
-internal sealed class StorePage : Behaviour
+public sealed class StorePage : Behaviour
 {
     /// <summary>The store page of this run.</summary>
     public static StorePage? Obj;
