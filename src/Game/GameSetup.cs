@@ -17,6 +17,7 @@ public static class GameSetup
         CheckpointTemplates.Register();
         TrafficTemplates.Register();
         PickupTemplates.Register();
+        SceneRegistry.Register(StartupScene.Name, StartupScene.BuildIndex, StartupScene.Build);
         SceneRegistry.Register(MenuScene.Name, MenuScene.BuildIndex, MenuScene.Build);
         SceneRegistry.Register(IngameScene.Name, IngameScene.BuildIndex, IngameScene.Build);
     }

@@ -68,11 +68,15 @@ public class Menupage : MenuPageBehaviour
     {
         Showcash();
         if (Pagegroup is null) return;
-        // the settings page opens over the main menu: the menu's keys rest while it shows
-        bool covered = Settingspage.Obj is { } settings && settings.GameObject.ActiveSelf;
-        bool interactable = !Isclosing && !covered;
+        // the settings page, and the framework's popups and pages, open over the main menu: the menu's keys rest while they show
+        bool interactable = !Isclosing && !Settingsshowing && !FrameworkCanvas.Coversgame;
         if (Pagegroup.Interactable != interactable) Pagegroup.Interactable = interactable;
     }
+
+    static bool Settingsshowing => Settingspage.Obj is { } settings && settings.GameObject.ActiveSelf;
+
+    /// <summary>The main menu is the page in front, so the back key is its own: shown, not on its way out, the settings page not over it.</summary>
+    public bool Takesbackkey => GameObject.ActiveInHierarchy && !Isclosing && !Settingsshowing;
 
     void Showcash()
     {

@@ -1,0 +1,23 @@
+namespace Lanesplitter.Game;
+
+/// <summary>
+/// Where the framework's configuration files live. The game ships a copy of them in its "config" folder
+/// next to the program, so a start without a server is still fully configured.
+/// </summary>
+public static class ConfigHost
+{
+    /// <summary>The bundled folder, as a file address.</summary>
+    public static string Bundled => new Uri(Path.Combine(AppContext.BaseDirectory, "config") + Path.DirectorySeparatorChar).AbsoluteUri.TrimEnd('/');
+
+    /// <summary>The host of this run, without a closing "/".</summary>
+    public static string Address = "";
+
+    /// <summary>The address of <paramref name="path"/> on the host.</summary>
+    public static string File(string path)
+    {
+        string host = Address.Length > 0 ? Address : Bundled;
+        return host.TrimEnd('/') + "/" + path.TrimStart('/');
+    }
+
+    internal static void ResetStatics() => Address = "";
+}

@@ -1,0 +1,37 @@
+namespace Lanesplitter.Game;
+
+/// <summary>
+/// The framework's canvas on the framework object: the loading overlay and the framework's popups over
+/// the game and its menus, under the phone's own screens.
+/// </summary>
+public class FrameworkCanvas : Behaviour
+{
+    public const string CanvasName = "Frameworkcanvas";
+    /// <summary>Above the HUD and the menus, under the phone's own screens.</summary>
+    public const int SortOrder = 100;
+
+    /// <summary>The framework canvas of this run.</summary>
+    public static FrameworkCanvas? Obj;
+
+    /// <summary>Where the popups go; one showing covers the game.</summary>
+    public Transform? Popups;
+
+    /// <summary>Whether a popup of the framework or a screen of the phone covers the game, so the page beneath should not take keys.</summary>
+    public static bool Coversgame => PlatformOverlay.Showsapage || Obj?.Popups is { } popups && Anyactive(popups);
+
+    protected override void Awake() => Obj = this;
+
+    protected override void OnDestroy()
+    {
+        if (Obj == this) Obj = null;
+    }
+
+    static bool Anyactive(Transform parent)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
+            if (parent.GetChild(i).GameObject.ActiveSelf) return true;
+        return false;
+    }
+
+    internal static void ResetStatics() => Obj = null;
+}
