@@ -21,11 +21,12 @@ var autopilot = new Option<bool>("--autopilot") { Description = "A simple rider:
 var report = new Option<FileInfo?>("--report") { Description = "Write the run's figures as JSON to this file at the end." };
 var startupProbe = new Option<bool>("--startup-probe") { Description = "Print the time from process start to the first frame in which a button takes input, then quit." };
 var bike = new Option<int>("--bike") { Description = "Bike number, from 1.", DefaultValueFactory = _ => 1 };
+var configHost = new Option<string?>("--config-host") { Description = "Address of the configuration host (http, https or file); the bundled configuration by default." };
 var offline = new Option<bool>("--offline") { Description = "Play as if no network were reachable (configuration files from a file: host still load)." };
 
 var root = new RootCommand("Lanesplitter: motorbike racing in highway traffic.")
 {
-    headless, seconds, seed, dataDir, verbose, fullscreen, width, height, screenshot, at, scene, mode, night, twoWay, bike, autopilot, report, startupProbe, offline,
+    headless, seconds, seed, dataDir, verbose, fullscreen, width, height, screenshot, at, scene, mode, night, twoWay, bike, autopilot, report, startupProbe, offline, configHost,
 };
 root.Validators.Add(result =>
 {
@@ -37,6 +38,9 @@ root.Validators.Add(result =>
     if (result.GetValue(at) is < 0f) result.AddError("--at must not be negative.");
     if (result.GetValue(headless) && result.GetValue(screenshot) is not null) result.AddError("--screenshot needs the window; drop --headless.");
     if (result.GetValue(headless) && result.GetValue(startupProbe)) result.AddError("--startup-probe needs the window; drop --headless.");
+    if (result.GetValue(configHost) is { } host
+        && !(Uri.TryCreate(host, UriKind.Absolute, out Uri? hostUri) && hostUri.Scheme is "http" or "https" or "file"))
+        result.AddError("--config-host must be an absolute http, https or file address.");
 });
 
 ParseResult parsed = root.Parse(args);
@@ -91,11 +95,13 @@ Console.CancelKeyPress += (_, e) =>
 string? reportPath = parsed.GetValue(report)?.FullName;
 bool autopilotOn = parsed.GetValue(autopilot);
 bool offlineOn = parsed.GetValue(offline);
+string? configHostAddress = parsed.GetValue(configHost);
 var hooks = new RunHooks(
     AfterStart: () =>
     {
         // an engine start resets the switch, so it is set on every start
         Application.ForceOffline = offlineOn;
+        if (configHostAddress is not null) ConfigHost.Address = configHostAddress;
         if (rideFlagsGiven) ApplyRideFlags();
         if (reportPath is not null) RideReport.Attach();
         if (autopilotOn) Autopilot.Attach();

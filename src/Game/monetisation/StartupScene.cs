@@ -29,5 +29,7 @@ public static class StartupScene
 
         FrameworkPagesBuilder.Build(framework.Transform, ads, exit);
         PlatformOverlay.Build(framework.Transform);
+        // the engine hands store addresses to the store page, which lives on this object
+        Application.StorePageOpener = StorePage.Show;
     }
 }

@@ -201,6 +201,14 @@ public static partial class HudBuilder
         }.Build(pause.Card);
         home.BindKey(Key.H);
         home.OnClick += ui.Homeclicked;
+        // the more-games page opens over the paused ride and closes back onto it
+        Button moreGames = new IconButton
+        {
+            Name = "Moregamesbutton", Anchor = Anchors.TopRight, Position = new(-22f, -16f), Size = new(56f, 56f),
+            Round = true, Face = Quietface, Icon = MenuIcons.Grid, IconSize = 30f, Key = "M", KeyPlace = KeyHintPlace.Top,
+        }.Build(pause.Card);
+        moreGames.BindKey(Key.M);
+        moreGames.OnClick += ui.Showmoregamesfunc;
         ui.Pauseset = pause.Page.GameObject;
         pause.Page.GameObject.SetActive(false);
         return group;

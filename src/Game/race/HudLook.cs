@@ -91,7 +91,8 @@ internal sealed class HudLook : Behaviour
 
     void Coverlayers()
     {
-        bool covered = false;
+        // a framework popup or a platform page over the ride takes the keys from every HUD layer
+        bool covered = FrameworkCanvas.Coversgame;
         for (int i = Layers.Length - 1; i >= 0; i--)
         {
             CanvasGroup layer = Layers[i];

@@ -66,8 +66,8 @@ public class WebViewTests
     /// <summary>An answer's name and argument, and the line it leaves (or null for none).</summary>
     public static TheoryData<string, string, string> Answers => new()
     {
-        { "OpenLink", "com.brevik.alpinerally", "Opening market://details?id=com.brevik.alpinerally" },
-        { "OpenLink", "com.brevik.alpinerally&referrer=x", "---- OpenLink refused" },
+        { "OpenLink", "com.lanesplitter.alpinerally", "Opening market://details?id=com.lanesplitter.alpinerally" },
+        { "OpenLink", "com.lanesplitter.alpinerally&referrer=x", "---- OpenLink refused" },
         { "OpenLink", "https://example.org", "---- OpenLink refused" },
         { "OpenLink", "", "---- OpenLink refused" },
         { "Quit", "", "---- Web view answered with an unknown operation: Quit" },
@@ -97,7 +97,13 @@ public class WebViewTests
         framework.Press("Menumoregamesbutton");
         Assert.True(web.showWebView);
         framework.Press("Webgame2");
-        Assert.Equal(1, framework.Count("Opening market://details?id=com.brevik.alpinerally"));
+        Assert.Equal(1, framework.Count("Opening market://details?id=com.lanesplitter.alpinerally"));
+        // the store page opens over the more-games page, and going back from it leaves that page showing
+        Assert.Equal("com.lanesplitter.alpinerally", StorePage.Obj!.Showing);
+        framework.Host.RunSeconds(0.5f);
+        framework.Press("Storebackbutton");
+        Assert.True(web.showWebView);
+        framework.Host.RunSeconds(0.5f);
         framework.Press("Webmoregamesclose");
         Assert.False(web.showWebView);
         Assert.False(WebViewActivity.Obj!.Moregamespage!.ActiveSelf);
@@ -131,8 +137,8 @@ public class WebViewTests
     }
 
     [Theory]
-    [InlineData("market://details?id=com.brevik.cointower", "com.brevik.cointower")]
-    [InlineData("market://details?id=com.brevik.cointower/../x", "")]
+    [InlineData("market://details?id=com.lanesplitter.cointower", "com.lanesplitter.cointower")]
+    [InlineData("market://details?id=com.lanesplitter.cointower/../x", "")]
     [InlineData("https://example.org", "")]
     public void The_store_page_opens_for_store_addresses_only(string address, string shown)
     {
