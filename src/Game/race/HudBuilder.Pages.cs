@@ -185,7 +185,7 @@ public static partial class HudBuilder
 
     static CanvasGroup BuildPause(UIcontrol ui, Transform root)
     {
-        PageCard pause = new PageCard { Name = "Pauseset", CardSize = new(500f, 340f), Title = "PAUSED", Backdrop = true, Animated = true }.Build(root);
+        PageCard pause = new PageCard { Name = "Pauseset", CardSize = new(500f, 430f), Title = "PAUSED", Backdrop = true, Animated = true }.Build(root);
         CanvasGroup group = pause.Page.GameObject.AddComponent<CanvasGroup>();
         Button resume = new TextButton
         {
@@ -202,10 +202,10 @@ public static partial class HudBuilder
         home.BindKey(Key.H);
         home.OnClick += ui.Homeclicked;
         // the more-games page opens over the paused ride and closes back onto it
-        Button moreGames = new IconButton
+        Button moreGames = new TextButton
         {
-            Name = "Moregamesbutton", Anchor = Anchors.TopRight, Position = new(-22f, -16f), Size = new(56f, 56f),
-            Round = true, Face = Quietface, Icon = MenuIcons.Grid, IconSize = 30f, Key = "M", KeyPlace = KeyHintPlace.Top,
+            Name = "Moregamesbutton", Anchor = Anchors.TopCentre, Position = new(0f, -318f), Size = new(380f, 76f),
+            Face = Quietface, Caption = "MORE GAMES", Icon = MenuIcons.Grid,
         }.Build(pause.Card);
         moreGames.BindKey(Key.M);
         moreGames.OnClick += ui.Showmoregamesfunc;
