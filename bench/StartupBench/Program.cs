@@ -5,10 +5,13 @@ using System.Globalization;
 // run is a first start) and reports the median time from process start to the first frame in which a
 // menu button takes input. Needs a display:
 //   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/StartupBench
+// With --offline or --config-host URL the program runs with that option too (the bundled configuration
+// otherwise).
 const string Prefix = "startup-probe: ";
 int runs = 7;
 string configuration = "Release";
 string? program = null;
+var passed = new List<string>();
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -16,8 +19,10 @@ for (int i = 0; i < args.Length; i++)
         case "--runs": runs = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--program": program = args[++i]; break;
         case "--configuration": configuration = args[++i]; break;
+        case "--offline": passed.Add("--offline"); break;
+        case "--config-host": passed.AddRange(["--config-host", args[++i]]); break;
         default:
-            Console.Error.WriteLine("usage: StartupBench [--runs N] [--program PATH] [--configuration Release|Debug]");
+            Console.Error.WriteLine("usage: StartupBench [--runs N] [--program PATH] [--configuration Release|Debug] [--offline] [--config-host URL]");
             return 2;
     }
 }
@@ -37,6 +42,7 @@ for (int r = 0; r < runs; r++)
     {
         var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (string a in new[] { "--startup-probe", "--data-dir", data, "--seed", "1" }) info.ArgumentList.Add(a);
+        foreach (string a in passed) info.ArgumentList.Add(a);
         using Process process = Process.Start(info)!;
         process.ErrorDataReceived += static (_, _) => { };
         process.BeginErrorReadLine();
@@ -63,7 +69,8 @@ for (int r = 0; r < runs; r++)
     }
 }
 times.Sort();
-Console.WriteLine($"start to the first interactive menu frame: median {times[times.Count / 2]:0} ms (min {times[0]:0}, max {times[^1]:0}, {runs} runs); budget 1500 ms");
+string setting = passed.Count > 0 ? string.Join(' ', passed) : "bundled configuration";
+Console.WriteLine($"start to the first interactive menu frame ({setting}): median {times[times.Count / 2]:0} ms (min {times[0]:0}, max {times[^1]:0}, {runs} runs); budget 1500 ms");
 return 0;
 
 static string? FindProgram(string configuration)

@@ -12,12 +12,11 @@ public static class ConfigHost
     /// <summary>The host of this run, without a closing "/".</summary>
     public static string Address = "";
 
+    /// <summary>The root of this run's host (the folder that holds "ads2018/"), without a closing "/"; addresses inside the files are relative to it.</summary>
+    public static string Root => (Address.Length > 0 ? Address : Bundled).TrimEnd('/');
+
     /// <summary>The address of <paramref name="path"/> on the host.</summary>
-    public static string File(string path)
-    {
-        string host = Address.Length > 0 ? Address : Bundled;
-        return host.TrimEnd('/') + "/" + path.TrimStart('/');
-    }
+    public static string File(string path) => Root + "/" + path.TrimStart('/');
 
     internal static void ResetStatics() => Address = "";
 }

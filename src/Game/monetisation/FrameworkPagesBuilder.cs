@@ -43,7 +43,9 @@ internal static class FrameworkPagesBuilder
         Popup<RatePage>("RatePage", popups);
         Popup<SharePage>("SharePage", popups);
         Popup<CoinsAddedPopUp>("CoinsAddedPopUp", popups);
-        Popup<MenuAdPage>("MenuAdPage", popups);
+        MenuAdPage menuAd = Popup<MenuAdPage>("MenuAdPage", popups);
+        // the picture's place on the page, untinted; the page shows only once the picture is on it
+        menuAd.MenuAdImg = new Panel { Name = "MenuAdImg", Colour = new Color(1f, 1f, 1f), Stretch = true, Inset = 48f }.Build(menuAd).GetComponent<Image>();
         Popup<LCMoreGames>("LCMoreGames", popups);
         BuildExit(popups, exit);
         return layers;
@@ -70,7 +72,7 @@ internal static class FrameworkPagesBuilder
         return cover.GameObject;
     }
 
-    static void Popup<T>(string name, RectTransform popups) where T : Behaviour, new() =>
+    static T Popup<T>(string name, RectTransform popups) where T : Behaviour, new() =>
         new Box { Name = name, Stretch = true }.Build(popups).GameObject.AddComponent<T>();
 
     static void BuildExit(RectTransform popups, ExitPopUp exit)

@@ -2,7 +2,7 @@ namespace Lanesplitter.Game;
 
 /// <summary>
 /// Keeps one reminder notification scheduled for the player through the push service. This build has no
-/// push client yet: setting it up is logged and skipped, and nothing is scheduled.
+/// push client yet: setting it up is logged with the identifiers it would use, and nothing is scheduled.
 /// </summary>
 public class NotificationController : Behaviour
 {
@@ -20,7 +20,21 @@ public class NotificationController : Behaviour
     }
 
     /// <summary>Sets up the push client with the configured or built-in identifiers and schedules the reminder.</summary>
-    public void initOneSignalLocally() => Debug.Log("----- Push notifications: no push client in this build; nothing is scheduled");
+    public void initOneSignalLocally()
+    {
+        if (OneSignalAppID.Length > 0)
+        {
+            Debug.Log("----- init onesignal with external values");
+            initOneSignalWithDisID(OneSignalAppID, GoogleProjectID);
+            return;
+        }
+        string category = AdManager.instance is { } ads ? ads.Game_Category.ToString() : "none";
+        Debug.Log($"----- Push notifications: no identifiers from the configuration; the built-in ones of the category {category} come with the push client; nothing is scheduled");
+    }
+
+    /// <summary>Sets up the push client with <paramref name="appID"/> and <paramref name="googleId"/> and schedules the reminder.</summary>
+    public void initOneSignalWithDisID(string appID, string googleId) =>
+        Debug.Log($"----- Push notifications: app id {appID}, project {googleId}; no push client in this build, nothing is scheduled");
 
     internal static void ResetStatics() => instance = null;
 }

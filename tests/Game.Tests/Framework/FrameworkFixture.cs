@@ -3,17 +3,19 @@ namespace Lanesplitter.Game.Tests.Framework;
 /// <summary>
 /// A modelled process start into the start-up scene: a seeded headless host (in-memory store unless a
 /// data folder is given), the game's statics reset and its scenes registered. A returning player's
-/// installation has had its welcome gift already.
+/// installation has had its welcome gift already. The configuration host is an empty one unless one is
+/// given, so the start values stay and the menu opens after the start-up's wait.
 /// </summary>
 public sealed class FrameworkFixture : IDisposable
 {
     public HeadlessHost Host { get; }
 
-    public FrameworkFixture(bool returning = true, string? dataPath = null)
+    public FrameworkFixture(bool returning = true, string? dataPath = null, string? configHost = null)
     {
         Host = new HeadlessHost(1, dataPath, inMemoryStore: dataPath is null);
         GameProcess.Reset();
         GameSetup.Register();
+        ConfigHost.Address = configHost ?? new Uri(Path.Combine(Host.DataPath, "empty-config-host")).AbsoluteUri;
         if (returning) PrefKeys.MarkPresent(PrefKeys.IsGotWelcomeGift);
     }
 
