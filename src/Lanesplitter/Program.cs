@@ -22,7 +22,7 @@ var report = new Option<FileInfo?>("--report") { Description = "Write the run's 
 var startupProbe = new Option<bool>("--startup-probe") { Description = "Print the time from process start to the first frame in which a button takes input, then quit." };
 var bike = new Option<int>("--bike") { Description = "Bike number, from 1.", DefaultValueFactory = _ => 1 };
 var configHost = new Option<string?>("--config-host") { Description = "Address of the configuration host (http, https or file); the bundled configuration by default." };
-var offline = new Option<bool>("--offline") { Description = "Play as if no network were reachable (configuration files from a file: host still load)." };
+var offline = new Option<bool>("--offline") { Description = "Play as if no network were reachable: the configuration is not read and the menu opens after 8 s without its ad." };
 
 var root = new RootCommand("Lanesplitter: motorbike racing in highway traffic.")
 {

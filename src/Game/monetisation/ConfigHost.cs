@@ -15,6 +15,9 @@ public static class ConfigHost
     /// <summary>The root of this run's host (the folder that holds "ads2018/"), without a closing "/"; addresses inside the files are relative to it.</summary>
     public static string Root => (Address.Length > 0 ? Address : Bundled).TrimEnd('/');
 
+    /// <summary>The host is a folder on this machine (a file address), reached without any network.</summary>
+    public static bool IsLocal => Root.StartsWith("file:", StringComparison.OrdinalIgnoreCase);
+
     /// <summary>The address of <paramref name="path"/> on the host.</summary>
     public static string File(string path) => Root + "/" + path.TrimStart('/');
 

@@ -32,12 +32,19 @@ public class XMLReader : Behaviour
         StartCoroutine(LoadMenuAdXML());
     }
 
+    /// <summary>
+    /// Whether the files can be fetched. A folder on this machine (the bundled configuration) needs no
+    /// network, so a desktop without one is still fully configured; only the offline switch keeps it
+    /// from being read, as an offline start should look the same whatever the host.
+    /// </summary>
+    static bool Hostreachable(AdManager ads) => ConfigHost.IsLocal ? !Application.ForceOffline : ads.isWifi_OR_Data_Availble();
+
     // ---- common file -------------------------------------------------------------------------
 
     IEnumerator LoadAllCommonXML()
     {
         AdManager ads = AdManager.instance!;
-        if (!ads.isWifi_OR_Data_Availble())
+        if (!Hostreachable(ads))
         {
             Debug.Log("No Internet Connection to get XML data");
             yield break;
@@ -130,7 +137,7 @@ public class XMLReader : Behaviour
     IEnumerator LoadMenuAdXML()
     {
         AdManager ads = AdManager.instance!;
-        if (!ads.isWifi_OR_Data_Availble())
+        if (!Hostreachable(ads))
         {
             Debug.Log("No Internet Connection to get XML data");
             yield break;

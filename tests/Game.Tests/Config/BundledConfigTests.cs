@@ -38,4 +38,21 @@ public class BundledConfigTests
         Assert.Equal(ads.MgImgList.Count, LCMoreGames.instance!.Picturecount);
         Assert.Equal(0, framework.Host.Loop.ExceptionCount);
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_bundled_folder_needs_no_network_but_an_offline_start_does_not_read_it(bool forceOffline, bool read)
+    {
+        using var framework = new FrameworkFixture(returning: true, configHost: new Uri(BundledFolder() + "/").AbsoluteUri.TrimEnd('/'));
+        // a desktop with no network up
+        Network.IsReachable = static () => false;
+        Application.ForceOffline = forceOffline;
+        AdManager ads = framework.Start();
+        Assert.True(framework.Host.WaitForRequests(), "the configuration's transfers never all landed");
+        framework.Host.StepFrames(2);
+
+        Assert.Equal(read, ads.menuAdImg is not null);
+        Assert.Equal(read ? 0 : 2, framework.Count("No Internet Connection to get XML data"));
+    }
 }
