@@ -94,7 +94,7 @@ internal static class GaragePageBuilder
         buy.OnClick += page.Purchasebikenow;
         buy.OnClick += events.CheckColorsBuyBtn;
 
-        // last, so it shows over the panel and the plate
+        // last, so it shows over everything else of the page, just above the buy button
         BuildShopnotice(page, ui);
         return cover;
     }
@@ -117,10 +117,10 @@ internal static class GaragePageBuilder
     {
         RectTransform notice = new Panel
         {
-            Name = "Shopnotice", Colour = new Color(0.42f, 0.07f, 0.08f, 0.94f), Radius = 20f, Anchor = Anchors.TopCentre, Position = new(120f, -112f), Size = new(540f, 54f),
+            Name = "Shopnotice", Colour = new Color(0.42f, 0.07f, 0.08f, 0.94f), Radius = 20f, Anchor = Anchors.BottomRight, Position = new(-Margin, Margin + 108f), Size = new(470f, 54f),
         }.Build(ui);
         new IconImage { Name = "Icon", Sprite = UiIcons.Coin, Tint = Color.White, Anchor = Anchors.Left, Position = new(14f, 0f), Size = new(30f, 30f) }.Build(notice);
-        Text message = new Label { Name = "Message", FontSize = 19f, Anchor = Anchors.Left, Position = new(52f, 0f), Size = new(474f, 44f) }.Build(notice);
+        Text message = new Label { Name = "Message", FontSize = 19f, Anchor = Anchors.Left, Position = new(52f, 0f), Size = new(406f, 44f) }.Build(notice);
         notice.GameObject.AddComponent<Animator>().PlayOnEnable = "Popin";
         notice.GameObject.AddComponent<Fadeaway>().Seconds = ShopNotice.Seconds;
         ShopNotice shop = notice.GameObject.AddComponent<ShopNotice>();
