@@ -69,8 +69,9 @@ public static partial class MenuPagesBuilder
     {
         RectTransform notice = new Panel
         {
-            Name = "Locknotice", Colour = Lockbadge with { A = 0.97f }, Radius = 20f, Anchor = Anchors.TopCentre, Position = new(0f, -16f),
-            Size = new(card.SizeDelta.X - 2f * Titleinset - 40f, 56f),
+            // from beside the back button's key to the home button, over the title and the count of open challenges
+            Name = "Locknotice", Colour = Lockbadge with { A = 0.98f }, Radius = 20f, Anchor = Anchors.TopLeft, Position = new(136f, -16f),
+            Size = new(card.SizeDelta.X - 136f - 84f, 56f),
         }.Build(card);
         new IconImage { Name = "Icon", Sprite = MenuIcons.Lock, Tint = UiPalette.Gold, Anchor = Anchors.Left, Position = new(18f, 0f), Size = new(28f, 28f) }.Build(notice);
         page.Locknotice = new Label

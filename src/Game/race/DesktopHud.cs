@@ -14,9 +14,6 @@ internal sealed class DesktopHud : Behaviour
     bool pointerInUse;
     bool pad;
 
-    /// <summary>The look the HUD shows now.</summary>
-    public ControlLook Look => shown ?? Wanted();
-
     protected override void Start()
     {
         var found = new List<LookSwitch>();
