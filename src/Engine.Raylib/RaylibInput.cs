@@ -27,6 +27,18 @@ internal sealed class RaylibInput
     bool hadFocus = true;
     bool padWasConnected;
 
+    public RaylibInput() => Input.RumbleOutput = Rumble;
+
+    /// <summary>
+    /// Both motors of the first pad. raylib's desktop (GLFW) build has no rumble and only logs a warning,
+    /// so without a pad nothing is asked for at all.
+    /// </summary>
+    void Rumble(float strength, float seconds)
+    {
+        if (!padWasConnected || !Rl.IsGamepadAvailable(0)) return;
+        Rl.SetGamepadVibration(0, strength, strength, seconds);
+    }
+
     public void Feed()
     {
         Canvas.ScreenSize = new Vector2(Rl.GetScreenWidth(), Rl.GetScreenHeight());

@@ -43,6 +43,10 @@ public static class Input
     static Vector2 gamepadStick;
     static float horizontal, vertical;
     static bool anyKeyDown, anyKey;
+    static InputDevice lastDevice = InputDevice.Keyboard;
+    static InputDevice deviceThisFrame;
+    static bool pointerHeld;
+    static Action<float, float>? rumbleOutput;
 
     /// <summary>Whether A/D and the left/right arrows lean the virtual tilt (on by default).</summary>
     public static bool TiltKeysEnabled { get; set; } = true;
@@ -70,6 +74,36 @@ public static class Input
     public static bool AnyKeyDown => anyKeyDown;
     /// <summary>True while any key or mouse button is held.</summary>
     public static bool AnyKey => anyKey;
+
+    /// <summary>
+    /// The device that pressed something last: a key, a gamepad button or its stick leaving the dead zone,
+    /// or a mouse button or touch. The keyboard until anything is pressed, as on a desktop.
+    /// </summary>
+    public static InputDevice LastDevice => lastDevice;
+
+    /// <summary>The device that pressed something in this frame, or <see cref="InputDevice.None"/>.</summary>
+    public static InputDevice DeviceThisFrame => deviceThisFrame;
+
+    /// <summary>True while the mouse's left button or a touch is down.</summary>
+    public static bool PointerHeld => pointerHeld;
+
+    /// <summary>
+    /// What makes the gamepad rumble: the window backend sets it; without it (headless, no backend)
+    /// <see cref="Rumble"/> does nothing. Arguments: strength 0 to 1, seconds.
+    /// </summary>
+    public static Action<float, float>? RumbleOutput
+    {
+        get => rumbleOutput;
+        set => rumbleOutput = value;
+    }
+
+    /// <summary>Shakes the gamepad's motors at <paramref name="strength"/> (0 to 1) for <paramref name="seconds"/> (at most 2), where the device offers it.</summary>
+    public static void Rumble(float strength, float seconds)
+    {
+        if (rumbleOutput is null || !(strength > 0f) || !(seconds > 0f)) return;
+        try { rumbleOutput(Mathf.Clamp01(strength), MathF.Min(seconds, 2f)); }
+        catch (Exception e) { Debug.LogWarning($"The gamepad could not rumble: {e.Message}"); }
+    }
 
     /// <summary>The characters typed this frame (printable ones, '\b' for backspace, '\n' for enter).</summary>
     public static string InputString
@@ -124,6 +158,7 @@ public static class Input
         float dt = Time.UnscaledDeltaTime;
         anyKeyDown = false;
         anyKey = false;
+        deviceThisFrame = InputDevice.None;
         for (int i = 0; i < KeyCount; i++)
         {
             previousKeys[i] = keys[i];
@@ -131,13 +166,27 @@ public static class Input
             keys[i] = FedKeys[i] || KeyPressLatch[i];
             KeyPressLatch[i] = false;
             if (keys[i]) anyKey = true;
-            if (keys[i] && !previousKeys[i]) anyKeyDown = true;
+            if (keys[i] && !previousKeys[i])
+            {
+                anyKeyDown = true;
+                Used(i >= (int)Key.GamepadSouth ? InputDevice.Gamepad : InputDevice.Keyboard);
+            }
         }
-        for (int i = 0; i < PointerCount; i++) Pointers[i].BeginFrame();
+        pointerHeld = false;
+        for (int i = 0; i < PointerCount; i++)
+        {
+            Pointers[i].BeginFrame();
+            if (Pointers[i].PressedThisFrame) Used(InputDevice.Pointer);
+            if (Pointers[i].Held) pointerHeld = true;
+        }
         for (int i = 0; i < MouseButtonCount; i++)
         {
             mouseButtons[i].BeginFrame();
-            if (mouseButtons[i].PressedThisFrame) anyKeyDown = true;
+            if (mouseButtons[i].PressedThisFrame)
+            {
+                anyKeyDown = true;
+                Used(InputDevice.Pointer);
+            }
             if (mouseButtons[i].Held || mouseButtons[i].PressedThisFrame) anyKey = true;
         }
 
@@ -146,7 +195,9 @@ public static class Input
         FedTextLength = 0;
         frameTextString = null;
 
+        Vector2 stickBefore = gamepadStick;
         gamepadStick = ApplyDeadZone(FedGamepadStick);
+        if (stickBefore == Vector2.Zero && gamepadStick != Vector2.Zero) Used(InputDevice.Gamepad);
         horizontal = SmoothAxis(horizontal, KeyDirection(Key.D, Key.RightArrow, Key.GamepadDpadRight, Key.A, Key.LeftArrow, Key.GamepadDpadLeft), gamepadStick.X, dt);
         vertical = SmoothAxis(vertical, KeyDirection(Key.W, Key.UpArrow, Key.GamepadDpadUp, Key.S, Key.DownArrow, Key.GamepadDpadDown), gamepadStick.Y, dt);
 
@@ -168,6 +219,11 @@ public static class Input
         FedGamepadStick = gamepadStick = Vector2.Zero;
         horizontal = vertical = 0f;
         anyKey = anyKeyDown = false;
+        lastDevice = InputDevice.Keyboard;
+        deviceThisFrame = InputDevice.None;
+        pointerHeld = false;
+        // the backend that can rumble sets its output again when it opens
+        rumbleOutput = null;
         TiltKeysEnabled = true;
         VirtualTilt.Reset();
         // the UI's presses, focus and tweens belong to the input of the run that is ending
@@ -175,6 +231,13 @@ public static class Input
     }
 
     internal static ref PointerState MouseButtonFeed(int button) => ref mouseButtons[button];
+
+    static void Used(InputDevice device)
+    {
+        // within one frame a pointer press wins: the HUD cares most about a finger or mouse on it
+        if (deviceThisFrame != InputDevice.Pointer) deviceThisFrame = device;
+        lastDevice = deviceThisFrame;
+    }
 
     static float KeyDirection(Key positive, Key positiveAlt, Key positiveAlt2, Key negative, Key negativeAlt, Key negativeAlt2)
     {

@@ -19,6 +19,24 @@ public sealed class Button : Selectable
     /// <summary>The keys that press this button while it is on.</summary>
     public IReadOnlyList<Key> Keys => keys;
 
+    /// <summary>
+    /// A bound key that is down holds the button even when it went down before the button could take it
+    /// (it was off, or covered): a control held down to act, such as a throttle, comes back on under a key
+    /// still held. Off by default: a button that acts once waits for a fresh press.
+    /// </summary>
+    public bool HoldWhileKeyDown { get; set; }
+
+    /// <summary>Whether one of the bound keys holds the button now.</summary>
+    public bool IsHeldByKey
+    {
+        get
+        {
+            for (int i = 0; i < keys.Count; i++)
+                if (IsHeldBy(KeyHoldBit + i)) return true;
+            return false;
+        }
+    }
+
     /// <summary>Lets a key press the button while it is on and interactable (up to 16 keys).</summary>
     public Button BindKey(Key key)
     {
@@ -60,7 +78,7 @@ public sealed class Button : Selectable
             {
                 if (!Input.GetKey(keys[i])) RemoveHold(bit, IsInteractable());
             }
-            else if (Input.GetKeyDown(keys[i]) && IsInteractable()) AddHold(bit);
+            else if ((HoldWhileKeyDown ? Input.GetKey(keys[i]) : Input.GetKeyDown(keys[i])) && IsInteractable()) AddHold(bit);
         }
     }
 }

@@ -11,6 +11,7 @@ public abstract class Selectable : Behaviour
 
     Graphic? targetGraphic;
     Graphic? ownGraphic;
+    Graphic? highlightGraphic;
     bool targetSet;
     uint holdMask;
 
@@ -44,6 +45,22 @@ public abstract class Selectable : Behaviour
     public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
     /// <summary>Tint while the control does not react.</summary>
     public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    /// <summary>
+    /// A graphic that shows only while the mouse is over the control or holds it (a glow over its face),
+    /// and is fully clear otherwise; its own colour says how strong the glow is. None unless set.
+    /// </summary>
+    public Graphic? HighlightGraphic
+    {
+        get => highlightGraphic;
+        set
+        {
+            if (highlightGraphic is not null && highlightGraphic != value) highlightGraphic.Tint = Color.White;
+            highlightGraphic = value;
+            // clear from the start: a control built in a frame is drawn once before the UI routes it
+            if (value is not null) value.Tint = Color.Clear;
+        }
+    }
 
     /// <summary>The mouse is over the control (for drawing).</summary>
     public bool IsHovered { get; internal set; }
@@ -91,6 +108,8 @@ public abstract class Selectable : Behaviour
 
     internal void UpdateTint()
     {
+        if (HighlightGraphic is { } highlight)
+            highlight.Tint = (IsHovered || IsPressed) && IsInteractable() ? Color.White : Color.Clear;
         Graphic? target = TargetGraphic;
         if (target is null) return;
         if (Transition == Transition.None) { target.Tint = Color.White; return; }

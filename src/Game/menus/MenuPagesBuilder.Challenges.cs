@@ -53,12 +53,34 @@ public static partial class MenuPagesBuilder
                 Name = "Challengebutton" + number, Anchor = Anchors.TopLeft, Position = new(24f + column * (width + gap), -top - row * (height + gap)), Size = new(width, height),
             }.Build(card);
             Button button = ButtonFace.AddTo(slot, Slot, 18f);
+            // a locked slot shakes when pressed
+            slot.GameObject.AddComponent<Animator>();
             BuildChallengeface(slot, i, missions[i]);
             int mission = i;
             button.OnClick += () => Missionselectionpage.Obj?.Challengeclicked(mission);
             locks[i] = BuildLock(slot, "Challengelock" + number);
         }
         page.Totallocks = locks;
+        BuildLocknotice(page, card);
+    }
+
+    /// <summary>What a pressed locked challenge says, over the title band, until it fades.</summary>
+    static void BuildLocknotice(Missionselectionpage page, RectTransform card)
+    {
+        RectTransform notice = new Panel
+        {
+            // from beside the back button's key to the home button, over the title and the count of open challenges
+            Name = "Locknotice", Colour = Lockbadge with { A = 0.98f }, Radius = 20f, Anchor = Anchors.TopLeft, Position = new(136f, -16f),
+            Size = new(card.SizeDelta.X - 136f - 84f, 56f),
+        }.Build(card);
+        new IconImage { Name = "Icon", Sprite = MenuIcons.Lock, Tint = UiPalette.Gold, Anchor = Anchors.Left, Position = new(18f, 0f), Size = new(28f, 28f) }.Build(notice);
+        page.Locknotice = new Label
+        {
+            Name = "Text", FontSize = 21f, Colour = UiPalette.Text, Anchor = Anchors.Left, Position = new(58f, 0f), Size = new(notice.SizeDelta.X - 76f, 44f),
+        }.Build(notice);
+        notice.GameObject.AddComponent<Animator>().PlayOnEnable = "Popin";
+        notice.GameObject.AddComponent<Fadeaway>().Seconds = Missionselectionpage.Locknoticeseconds;
+        notice.GameObject.SetActive(false);
     }
 
     static void BuildChallengeface(RectTransform slot, int index, UIcontrol.Missiondata mission)

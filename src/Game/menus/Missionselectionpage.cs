@@ -4,7 +4,8 @@ namespace Lanesplitter.Game;
 
 /// <summary>
 /// The challenge page: one button per challenge, each with a lock mark while the challenge is still
-/// closed. Challenges open one after another; only those below the stored count can be ridden.
+/// closed. Challenges open one after another; only those below the stored count can be ridden. A closed
+/// one pressed shakes and says which challenges open it.
 /// </summary>
 public class Missionselectionpage : MenuPageBehaviour
 {
@@ -21,6 +22,11 @@ public class Missionselectionpage : MenuPageBehaviour
     public GameObject[] Totallocks = [];
     /// <summary>Shows how many of the challenges are open.</summary>
     public Text? Opentext;
+    /// <summary>What a pressed closed challenge says; it fades by itself.</summary>
+    public Text? Locknotice;
+
+    /// <summary>How long the notice of a closed challenge stays before it fades.</summary>
+    public const float Locknoticeseconds = 3f;
 
     protected override void Publish() => Obj = this;
 
@@ -28,6 +34,7 @@ public class Missionselectionpage : MenuPageBehaviour
     public void Missionselectionup()
     {
         OpenPage();
+        Locknotice?.Transform.Parent?.GameObject.SetActive(false);
         CheckAllLevels();
         MenuHooks.Pageaction(MenuHooks.LvlSelection, UIcontrol.Missionnumber);
     }
@@ -48,13 +55,43 @@ public class Missionselectionpage : MenuPageBehaviour
     /// <summary>How many challenges are open: challenges 0 to this − 1.</summary>
     public static int Openchallenges() => PlayerPrefs.GetInt(Upgradepage.Totalchallengesunlocked, Upgradepage.Initialchallengesunlocked);
 
-    /// <summary>A challenge button: starts challenge <paramref name="Number"/> if it is open; a closed one refuses silently.</summary>
+    /// <summary>A challenge button: starts challenge <paramref name="Number"/> if it is open; a closed one shakes and says how to open it.</summary>
     public void Challengeclicked(int Number)
     {
         currentLvlNum = Number;
-        if (Number >= Openchallenges()) return;
+        int open = Openchallenges();
+        if (Number >= open)
+        {
+            Refuse(Number, open);
+            return;
+        }
         Choosechallenge(Number);
         ShowUpgradepage();
+    }
+
+    /// <summary>How a closed challenge (from 0) tells the way to open it, with <paramref name="open"/> challenges open; numbers as the buttons show them, from 1.</summary>
+    public static string Lockedtext(int number, int open)
+    {
+        string target = (number + 1).ToString(CultureInfo.InvariantCulture);
+        if (open <= 0) return "CHALLENGE " + target + " IS STILL LOCKED";
+        string first = open.ToString(CultureInfo.InvariantCulture);
+        return number == open
+            ? "FINISH CHALLENGE " + first + " TO OPEN CHALLENGE " + target
+            : "FINISH CHALLENGES " + first + " TO " + number.ToString(CultureInfo.InvariantCulture) + " TO OPEN CHALLENGE " + target;
+    }
+
+    void Refuse(int number, int open)
+    {
+        if ((uint)number < (uint)Totallocks.Length) Totallocks[number]?.Transform.Parent?.GameObject.GetComponent<Animator>()?.SetTrigger("Shakenow");
+        if (Locknotice is null) return;
+        Locknotice.Value = Lockedtext(number, open);
+        GameObject notice = Locknotice.Transform.Parent?.GameObject ?? Locknotice.GameObject;
+        if (notice.ActiveSelf)
+        {
+            notice.GetComponent<Fadeaway>()?.Restart();
+            notice.GetComponent<Animator>()?.SetTrigger("Popin");
+        }
+        else notice.SetActive(true);
     }
 
     /// <summary>What the button of an open challenge writes: challenge <paramref name="number"/>, by day, two-way from <see cref="Firsttwowaychallenge"/> on.</summary>

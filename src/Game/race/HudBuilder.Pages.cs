@@ -39,7 +39,8 @@ public static partial class HudBuilder
             Name = "Missionbutton", Anchor = Anchors.BottomCentre, Position = new(0f, 16f), Size = new(220f, 58f), Face = UiPalette.Go, Caption = "START",
         };
         Button ok = okButton.Build(popup);
-        ok.BindKey(Key.Enter).BindKey(Key.Space);
+        // Space is the ride's own "more traffic" key: only Enter and the pad's A press popups
+        ok.BindKey(Key.Enter).BindKey(Key.GamepadSouth);
         ok.OnClick += ui.Missionpopupbutton;
         look.Missionbuttonlabel = okButton.CaptionText;
         var animator = popup.GameObject.AddComponent<Animator>();
@@ -51,30 +52,39 @@ public static partial class HudBuilder
         return group;
     }
 
+    /// <summary>The first ride's help: what steers, speeds up, brakes, boosts and changes the view, in the words of the device in use.</summary>
+    static readonly (Sprite Icon, Color Tint, string Keys, string Pad, string Touch)[] Helprows =
+    [
+        (UiIcons.SteerButtons, UiPalette.Text, "Steer with A / D or the arrow keys; T switches to tilt steering",
+            "Steer with the D-pad, or press Back to tilt with the stick", "Steer with the arrow buttons, or switch to tilt steering"),
+        (UiIcons.Gas, UiPalette.Go, "Hold W to speed up and S to brake", "Hold RT or A to speed up and LT or X to brake", "Hold GAS to speed up and BRAKE to slow down"),
+        (UiIcons.Flame, UiPalette.Nitro, "Overtakes fill the nitro gauge: hold Shift to fly", "Overtakes fill the nitro gauge: hold B or RB to fly", "Overtakes fill the nitro gauge: hold NITRO to fly"),
+        (UiIcons.Coin, Color.White, "Grab coins on the way; traffic ends your ride", "Grab coins on the way; traffic ends your ride", "Grab coins on the way; traffic ends your ride"),
+        (UiIcons.Camera, UiPalette.Player, "C changes the view, P or Esc pauses", "Y changes the view, Start pauses", "Change the view with the camera, pause with the pause button"),
+    ];
+
     static void BuildHelp(UIcontrol ui, Transform root)
     {
         PageCard help = new PageCard { Name = "helppopup", CardSize = new(860f, 470f), Title = "HOW TO RIDE", Backdrop = true, Animated = true }.Build(root);
-        (Sprite Icon, Color Tint, string Line)[] rows =
-        [
-            (UiIcons.SteerButtons, UiPalette.Text, "Steer with the arrow buttons or A / D, or switch to tilt steering"),
-            (UiIcons.Gas, UiPalette.Go, "Hold GAS (W) to speed up and BRAKE (S) to slow down"),
-            (UiIcons.Flame, UiPalette.Nitro, "Overtakes fill the nitro gauge: hold NITRO (Shift) to fly"),
-            (UiIcons.Coin, Color.White, "Grab coins on the way; traffic ends your ride"),
-            (UiIcons.Camera, UiPalette.Player, "Change the view with the camera (C), pause with P"),
-        ];
-        for (int i = 0; i < rows.Length; i++)
+        LookSwitch look = help.Page.GameObject.AddComponent<LookSwitch>();
+        for (int i = 0; i < Helprows.Length; i++)
         {
             RectTransform row = new Panel
             {
                 Name = "Row" + i, Colour = UiPalette.CardBand, Radius = 14f, Anchor = Anchors.TopCentre, Position = new(0f, -100f - i * 66f), Size = new(780f, 56f),
             }.Build(help.Card);
-            new IconImage { Name = "Icon", Sprite = rows[i].Icon, Tint = rows[i].Tint, Anchor = Anchors.Left, Position = new(16f, 0f), Size = new(40f, 40f) }.Build(row);
-            new Label
+            new IconImage { Name = "Icon", Sprite = Helprows[i].Icon, Tint = Helprows[i].Tint, Anchor = Anchors.Left, Position = new(16f, 0f), Size = new(40f, 40f) }.Build(row);
+            Text line = new Label
             {
-                Name = "Text", Text = rows[i].Line, FontSize = 23f, Alignment = TextAlignment.MiddleLeft, Bold = false,
+                Name = "Text", Text = Helprows[i].Touch, FontSize = 23f, Alignment = TextAlignment.MiddleLeft, Bold = false,
                 Anchor = Anchors.Left, Position = new(72f, 0f), Size = new(690f, 50f),
             }.Build(row);
+            look.AddText(line, Helprows[i].Keys, Helprows[i].Pad, Helprows[i].Touch);
         }
+        // it fades out over its last half second; the ride's start sequence hides it when its time is up
+        var fade = help.Page.GameObject.AddComponent<Fadeaway>();
+        fade.Seconds = UIcontrol.Helpshowtime - 0.5f;
+        fade.HideWhenFaded = false;
         ui.helppopup = help.Page.GameObject;
         help.Page.GameObject.SetActive(false);
     }
@@ -101,7 +111,7 @@ public static partial class HudBuilder
             Name = "Watchvideobutton", Anchor = Anchors.BottomCentre, Position = new(0f, 112f), Size = new(400f, 78f),
             Face = UiPalette.Video, Caption = "WATCH A VIDEO", Icon = UiIcons.Video,
         }.Build(card);
-        watch.BindKey(Key.Enter).BindKey(Key.Space).BindKey(Key.GamepadSouth);
+        watch.BindKey(Key.Enter).BindKey(Key.GamepadSouth);
         watch.OnClick += ui.watchvideobuttonclicked;
         new Label
         {

@@ -5,7 +5,8 @@ namespace Lanesplitter.Game;
 /// (speed, distance, coins, nitro gauge), the race panel with its markers, the mission timer, the overtake
 /// popups, the controls for button and tilt steering with their keys, and the popups and pages of the
 /// ride's start and end. Laid out for a landscape 1280×720 screen; corners hold the displays and buttons,
-/// the centre stays clear for the road until a page takes it.
+/// the centre stays clear for the road until a page takes it. Played with keys or a pad, the buttons
+/// shrink to key caps along the edges (<see cref="DesktopHud"/>).
 /// </summary>
 public static partial class HudBuilder
 {
@@ -34,13 +35,15 @@ public static partial class HudBuilder
         Transform root = canvasObject.Transform;
         HudLook look = canvasObject.AddComponent<HudLook>();
         look.Hud = ui;
+        HeldControlKeys held = canvasObject.AddComponent<HeldControlKeys>();
+        canvasObject.AddComponent<DesktopHud>();
 
         BuildGlass(ui, root);
         BuildDisplays(ui, root);
         BuildRacepanel(ui, root);
         BuildTimer(ui, root, look);
         BuildPopups(ui, root, look);
-        CanvasGroup controls = BuildControls(ui, root);
+        CanvasGroup controls = BuildControls(ui, root, held);
         // the hint points at a control, so it fades with the controls when a page covers them
         BuildCamerahint(ui, controls.Transform);
         BuildCountdown(ui, root, look);

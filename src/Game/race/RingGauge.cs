@@ -13,6 +13,8 @@ internal sealed class RingGauge : Widget<RectTransform>
     public required Color FillColour { get; init; }
     public bool Clockwise { get; init; } = true;
     public float FillAmount { get; init; } = 1f;
+    /// <summary>Where the gauge goes, and how big it is, while the ride is played with keys or a pad; none keeps it.</summary>
+    public Placement? Compact { get; init; }
 
     /// <summary>The coloured ring of the gauge built last.</summary>
     public Image? Fill { get; private set; }
@@ -27,6 +29,7 @@ internal sealed class RingGauge : Widget<RectTransform>
         fill.FillClockwise = Clockwise;
         fill.FillAmount = FillAmount;
         Fill = fill;
+        if (Compact is { } place) rect.GameObject.AddComponent<LookSwitch>().SetPlaces(place);
         return rect;
     }
 }

@@ -39,6 +39,8 @@ public partial class Gamecontrol
     const string Shakehard = "Shakenow", Shakeslight = "Shakeslight";
     const float Crashshakeduration = 0.25f, Crashshakeamount = 0.25f;
     const float Makecrashfalsedelay = 1f;
+    /// <summary>The pad's rumble: hard and long for the hit that ends the ride, short for one the shield takes.</summary>
+    public const float Crashrumble = 0.9f, Crashrumbleseconds = 0.45f, Shieldrumble = 0.35f, Shieldrumbleseconds = 0.15f;
     const float Coinvolume = 0.9f;
     // rider voice clips
     const int Voicegreatovertake = 5, Voicepickup = 6, Voicecrash = 8;
@@ -90,7 +92,9 @@ public partial class Gamecontrol
 
         // only the hit that halts a riding bike asks for the revive or the offer: traffic still moving in
         // the second before it freezes may hit the halted bike again
-        if (!shielded && Health <= 0f && !Gamestopnow)
+        bool halts = !shielded && Health <= 0f && !Gamestopnow;
+        if (!Gamestopnow) Input.Rumble(halts ? Crashrumble : Shieldrumble, halts ? Crashrumbleseconds : Shieldrumbleseconds);
+        if (halts)
         {
             Stopgamenow();
             UIcontrol? hud = _UIcontrolobj;

@@ -254,6 +254,28 @@ public class PointerRoutingTests
         Assert.Equal("press,release,click", log.ToString());
     }
 
+    [Theory]
+    [InlineData(false, "")]
+    [InlineData(true, "press,release,click")]
+    public void A_key_held_before_its_button_shows_holds_it_only_when_told_to(bool holdWhileKeyDown, string expected)
+    {
+        using var host = new HeadlessHost();
+        Canvas canvas = Canvas.Create();
+        var (throttle, log) = Button(canvas.Transform, "throttle", Centre);
+        throttle.BindKey(Key.W);
+        throttle.HoldWhileKeyDown = holdWhileKeyDown;
+        throttle.GameObject.SetActive(false);
+
+        host.Press(Key.W);
+        host.StepFrames(2);
+        throttle.GameObject.SetActive(true);
+        host.StepFrames(2);
+        Assert.Equal(holdWhileKeyDown, throttle.IsPressed && throttle.IsHeldByKey);
+        host.Release(Key.W);
+        host.StepFrames(1);
+        Assert.Equal(expected, log.ToString());
+    }
+
     [Fact]
     public void A_keyed_button_hidden_while_its_copy_is_built_is_forgotten_with_the_copy()
     {
@@ -329,6 +351,53 @@ public class PointerRoutingTests
         host.StepFrames(1);
         Assert.False(button.IsHovered);
         Assert.Equal(button.DisabledColor * new Color(1f, 0.5f, 0f, 0.5f), DrawnColor(canvas));
+    }
+
+    [Fact]
+    public void The_highlight_shows_only_while_the_mouse_is_over_or_holds_a_control_that_reacts()
+    {
+        using var host = new HeadlessHost();
+        Canvas canvas = Canvas.Create();
+        var (button, _) = Button(canvas.Transform, "button", Centre);
+        Image glow = Image(button.Transform, "glow", Vector2.Zero, new(10f, 10f));
+        glow.Color = new Color(1f, 1f, 1f, 0.2f);
+        glow.RaycastTarget = false;
+        button.HighlightGraphic = glow;
+        var drawn = new DrawnAlpha("glow");
+
+        // clear from the frame it is built in, before the UI has routed anything
+        canvas.Walk(drawn);
+        Assert.Equal(0f, drawn.Alpha);
+
+        host.PointerAt(640f, 360f);
+        host.StepFrames(1);
+        canvas.Walk(drawn);
+        Assert.Equal(0.2f, drawn.Alpha, 4);
+
+        host.PointerAt(40f, 40f);
+        host.StepFrames(1);
+        canvas.Walk(drawn);
+        Assert.Equal(0f, drawn.Alpha);
+
+        host.Press(Key.W);
+        button.BindKey(Key.W);
+        host.StepFrames(1);
+        canvas.Walk(drawn);
+        Assert.Equal(0.2f, drawn.Alpha, 4);
+
+        button.Interactable = false;
+        host.StepFrames(1);
+        canvas.Walk(drawn);
+        Assert.Equal(0f, drawn.Alpha);
+    }
+
+    sealed class DrawnAlpha(string name) : IUIVisitor
+    {
+        public float Alpha;
+        public void Visit(in UIDrawItem item)
+        {
+            if (item.Graphic.Name == name) Alpha = item.Color.A;
+        }
     }
 
     static Color DrawnColor(Canvas canvas)

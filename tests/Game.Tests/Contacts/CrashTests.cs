@@ -43,8 +43,11 @@ public class CrashTests
         UIcontrol hud = ride.AddHud();
         Gamecontrol bike = ride.StartRiding();
         MovingAICar first = ride.AddCar(z: 12f);
+        var rumbles = new List<(float Strength, float Seconds)>();
+        Input.RumbleOutput = (strength, seconds) => rumbles.Add((strength, seconds));
 
         Assert.True(ride.Host.RunUntil(() => Gamecontrol.Gamestopnow, 2f));
+        Assert.Equal([(Gamecontrol.Crashrumble, Gamecontrol.Crashrumbleseconds)], rumbles);
         Assert.False(hud.IsInvoking(nameof(UIcontrol.Showresumepage)));
         ride.RunSeconds(1.9f);
         Assert.True(Gamecontrol.Gamestopnow);
@@ -59,6 +62,8 @@ public class CrashTests
         first.GameObject.SetActive(false);
         MovingAICar second = ride.AddCar(z: bike.Transform.Position.Z + 8f);
         Assert.True(ride.Host.RunUntil(() => second.IsCrashed, 1.5f));
+        // the pad feels that hit lightly
+        Assert.Equal((Gamecontrol.Shieldrumble, Gamecontrol.Shieldrumbleseconds), rumbles[^1]);
         Assert.True(bike.Dontcrashnow);
         Assert.Equal(100f, bike.Health);
         Assert.False(Gamecontrol.Gamestopnow);

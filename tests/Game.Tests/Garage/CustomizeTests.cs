@@ -50,6 +50,8 @@ public class CustomizeTests
         Assert.Equal(price - 1, Upgradepage.CheckCash());
         Assert.Equal(0, PlayerPrefs.GetInt(Key(BikeCustomize.bikeNitroSpecsChanged, 0)));
         Assert.Equal(Bike(0).initialNitroVal, PlayerPrefs.GetFloat(Key(BikeCustomize.bikeNitroVal, 0)));
+        Assert.Equal("NOT ENOUGH COINS — 1 MORE NEEDED", Upgradepage.Obj!.Shopnotice!.Shown);
+        Assert.True(GarageFixture.Showing("Shopnotice"));
     }
 
     [Fact]
@@ -88,13 +90,57 @@ public class CustomizeTests
         Assert.Equal(3, PlayerPrefs.GetInt(Key(BikeCustomize.colorSaved, 0)));
         Assert.Equal(3, PlayerPrefs.GetInt(Key(BikeCustomize.savedColorNum, 0)));
         Assert.Equal(5000 - bike.colorCost, Upgradepage.CheckCash());
-        Assert.False(GarageFixture.Showing("Paintbuybutton"));
+        // the button stays where it was and says the paint is on the bike
+        Assert.Equal(BikeCustomizeButtonEvents.Selectedcaption, Paintbutton().Caption!.Value);
 
         // the bought paint and its marker come back with the next menu
         garage.OpenGarage();
         Assert.Same(Bike(0).bikeMats[3], Bike(0).Currentpaint);
         Assert.Equal(Bike(0).colorImgs[3]!.GetComponent<RectTransform>()!.AnchoredPosition, Bike(0).selectedColorIcon!.RectTransform.AnchoredPosition);
     }
+
+    [Fact]
+    public void An_owned_paint_is_worn_for_free_and_a_paint_beyond_the_coins_is_answered_with_what_is_missing()
+    {
+        using var garage = new GarageFixture();
+        garage.LoadMenu();
+        int price = Bike(0).colorCost;
+        PlayerPrefs.SetInt(Upgradepage.Totalcash, price + 10);
+        garage.OpenGarage();
+        garage.Tap("Customizebutton");
+        Assert.Equal(BikeCustomizeButtonEvents.Selectedcaption, Paintbutton().Caption!.Value);
+        garage.Tap("Paintswatch3");
+        Assert.True(Paintbutton().ShowsPrice);
+        garage.Tap("Paintbuybutton");
+        Assert.Equal(10, Upgradepage.CheckCash());
+
+        // the bike's own paint and the one bought are the player's: worn again without paying
+        foreach (int paint in (int[])[0, 3])
+        {
+            garage.Tap("Paintswatch" + paint);
+            Assert.Equal(BikeCustomizeButtonEvents.Ownedcaption, Paintbutton().Caption!.Value);
+            garage.Tap("Paintbuybutton");
+            Assert.Equal(paint, PlayerPrefs.GetInt(Key(BikeCustomize.colorSaved, 0)));
+            Assert.Equal(paint, PlayerPrefs.GetInt(Key(BikeCustomize.savedColorNum, 0)));
+            Assert.Equal(BikeCustomizeButtonEvents.Selectedcaption, Paintbutton().Caption!.Value);
+            Assert.Equal(10, Upgradepage.CheckCash());
+        }
+
+        // one not bought, beyond the coins: dimmed, refused, and the paint worn stays
+        garage.Tap("Paintswatch5");
+        Assert.True(Paintbutton().Dimmed);
+        garage.Tap("Paintbuybutton");
+        Assert.Equal(3, PlayerPrefs.GetInt(Key(BikeCustomize.colorSaved, 0)));
+        Assert.Equal("NOT ENOUGH COINS — " + (price - 10).ToString(System.Globalization.CultureInfo.InvariantCulture) + " MORE NEEDED", Upgradepage.Obj!.Shopnotice!.Shown);
+
+        // the next menu opens on the paint worn, which the button calls selected
+        garage.OpenGarage();
+        garage.Tap("Customizebutton");
+        Assert.Equal(3, Bike(0).prevColorIndex);
+        Assert.Equal(BikeCustomizeButtonEvents.Selectedcaption, Paintbutton().Caption!.Value);
+    }
+
+    static PriceTag Paintbutton() => GarageFixture.Control("Paintbuybutton").GetComponent<PriceTag>()!;
 
     [Fact]
     public void A_previewed_paint_that_was_not_bought_reverts_when_the_menu_loads_again()

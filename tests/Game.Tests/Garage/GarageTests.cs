@@ -41,10 +41,36 @@ public class GarageTests
 
         Assert.Equal(bought, Upgradepage.Isbikeunlocked(1));
         Assert.Equal(bought, GarageFixture.Showing("Garageplaybutton"));
+        // a refusal is answered with what is missing
+        Assert.Equal(!bought, GarageFixture.Showing("Shopnotice"));
+        if (!bought) Assert.Equal("NOT ENOUGH COINS — 1 MORE NEEDED", page.Shopnotice!.Shown);
         Assert.Equal(bought ? spare : price + spare, Upgradepage.CheckCash());
         Assert.Equal(" + " + Upgradepage.CheckCash().ToString(System.Globalization.CultureInfo.InvariantCulture), GarageFixture.TextOf(page.Availablecahtext));
         // the other bikes keep their marks
         Assert.Equal(bought ? "1100000000000000000000000" : Upgradepage.Initialbikesunlocked, PlayerPrefs.GetString(Upgradepage.Bikesunlocked));
+    }
+
+    [Theory]
+    [InlineData(0, 800, false, false)]   // owned
+    [InlineData(1, 800, true, false)]    // locked, and the coins pay for it
+    [InlineData(2, 800, true, true)]     // locked, and beyond the coins
+    public void A_locked_bike_shows_its_padlock_and_a_price_beyond_the_coins_shows_dimmed(int bike, int coins, bool locked, bool dimmed)
+    {
+        using var garage = new GarageFixture();
+        PlayerPrefs.SetInt(Upgradepage.Totalcash, coins);
+        Upgradepage.Bikeindexvalue = bike;
+        Upgradepage page = garage.OpenGarage();
+
+        Assert.Equal(locked, GarageFixture.Showing("Lockbadge"));
+        Assert.Equal(locked, GarageFixture.Showing("Garagebuybutton"));
+        Assert.Equal(dimmed, page.Buytbutton!.GetComponent<PriceTag>()!.Dimmed);
+
+        // the notice fades by itself
+        if (!dimmed) return;
+        garage.Tap("Garagebuybutton");
+        Assert.True(GarageFixture.Showing("Shopnotice"));
+        garage.Host.RunSeconds(ShopNotice.Seconds + 0.7f);
+        Assert.False(GarageFixture.Showing("Shopnotice"));
     }
 
     [Theory]

@@ -1,6 +1,9 @@
 namespace Lanesplitter.Game.Tests.Hud;
 
-/// <summary>The on-screen controls hold the ride's control flags, the keys press those same buttons, and the tools switch steering, view and pause.</summary>
+/// <summary>
+/// The on-screen controls hold the ride's control flags, the keys press those same buttons and keep their
+/// controls on while held, and the tools switch steering, view and pause.
+/// </summary>
 public class HudControlsTests
 {
     public static TheoryData<string, string> HeldButtons => new()
@@ -56,10 +59,11 @@ public class HudControlsTests
     }
 
     [Fact]
-    public void Letting_go_of_nitro_while_the_throttle_is_held_stops_the_throttle_too()
+    public void Letting_go_of_nitro_while_a_finger_holds_the_throttle_stops_the_throttle_too()
     {
         using var hud = new HudFixture();
-        hud.Host.Press(Key.W);
+        Assert.True(hud.Host.Hold(hud.Button(HudFixture.Gas)));
+        hud.Step();
         Assert.True(hud.Host.Hold(hud.Button(HudFixture.Nitro)));
         hud.Step(2);
         Assert.True(Gamecontrol.Accel && Gamecontrol.Boosterclicked);
@@ -68,6 +72,82 @@ public class HudControlsTests
         hud.Step();
         Assert.False(Gamecontrol.Accel);
         Assert.False(Gamecontrol.Boosterclicked);
+    }
+
+    public static TheoryData<Key, Key, string> Keysletgo => new()
+    {
+        // held, let go, the held one's control
+        { Key.W, Key.LeftShift, "Accel" },
+        { Key.W, Key.S, "Accel" },
+        { Key.LeftShift, Key.W, "Boosterclicked" },
+        { Key.A, Key.D, "Leftlean" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Keysletgo))]
+    public void A_held_key_keeps_its_control_on_in_every_step_whatever_other_key_is_let_go(Key held, Key letgo, string flag)
+    {
+        using var hud = new HudFixture();
+        hud.Ride.EndIntro();
+        hud.Host.Press(held);
+        hud.Host.Press(letgo);
+        hud.Step(3);
+        Assert.True(Flag(flag));
+
+        var probe = Stepprobe.Watch(() => Flag(flag));
+        hud.Host.Release(letgo);
+        hud.Step(30);
+        Assert.True(probe.Steps >= 20);
+        Assert.Equal(0, probe.Off);
+
+        hud.Host.Release(held);
+        hud.Step();
+        Assert.False(Flag(flag));
+    }
+
+    [Fact]
+    public void The_throttle_key_held_through_a_crash_rides_on_after_the_revive_without_a_new_press()
+    {
+        using var hud = new HudFixture(mode: "race2");
+        hud.Ride.EndIntro();
+        Gamecontrol bike = Gamecontrol.Obj!;
+        hud.Host.Press(Key.W);
+        hud.Step(2);
+        hud.Ride.AddCar(z: bike.Transform.Position.Z + 14f, x: bike.Transform.Position.X);
+        Assert.True(hud.Host.RunUntil(() => Gamecontrol.Gamestopnow, 3f));
+        Assert.True(hud.Host.RunUntil(() => !Gamecontrol.Gamestopnow, 3f));
+        float revivedAt = bike.speed;
+
+        var probe = Stepprobe.Watch(() => Gamecontrol.Accel);
+        hud.Step(30);
+        Assert.True(probe.Steps >= 20);
+        Assert.Equal(0, probe.Off);
+        Assert.True(bike.speed > revivedAt + 5f, $"the bike only went from {revivedAt} to {bike.speed}");
+        // the key took its button back, so letting go of it lets go as a finger would
+        Assert.True(hud.Button(HudFixture.Gas).IsPressed);
+        hud.Host.Release(Key.W);
+        hud.Step();
+        Assert.False(Gamecontrol.Accel);
+    }
+
+    /// <summary>Counts the physics steps, and those in which a control was off.</summary>
+    sealed class Stepprobe : Behaviour
+    {
+        Func<bool> on = static () => true;
+        public int Steps, Off;
+
+        public static Stepprobe Watch(Func<bool> on)
+        {
+            Stepprobe probe = new GameObject("Step probe").AddComponent<Stepprobe>();
+            probe.on = on;
+            return probe;
+        }
+
+        protected override void FixedUpdate()
+        {
+            Steps++;
+            if (!on()) Off++;
+        }
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 namespace Lanesplitter.Game.Tests.Menus;
 
-/// <summary>The challenge page's buttons and their lock marks.</summary>
+/// <summary>The challenge page's buttons, their lock marks, and what a closed one says when pressed.</summary>
 public class ChallengeLockTests
 {
     static int Challenges => RideData.Allmissions().Length;
@@ -50,5 +50,28 @@ public class ChallengeLockTests
 
         Assert.False(Locked(1));
         Assert.True(Locked(2));
+    }
+
+    [Theory]
+    [InlineData(1, 1, "FINISH CHALLENGE 1 TO OPEN CHALLENGE 2")]
+    [InlineData(2, 3, "FINISH CHALLENGES 2 TO 3 TO OPEN CHALLENGE 4")]
+    public void A_closed_challenge_pressed_shakes_and_says_which_challenges_open_it(int open, int pressed, string said)
+    {
+        using var menu = new MenuFixture();
+        PlayerPrefs.SetInt(Upgradepage.Totalchallengesunlocked, open);
+        menu.LoadMenu();
+        menu.Press("Menuchallengesbutton");
+        menu.Press("Challengebutton" + pressed, settle: 0f);
+
+        Animator shake = GameObject.Find("Challengebutton" + pressed)!.GetComponent<Animator>()!;
+        Assert.Equal("Shakenow", shake.CurrentClip);
+        Assert.Equal(said, Missionselectionpage.Obj!.Locknotice!.Value);
+        Assert.True(GameObject.Find("Locknotice") is not null);
+        Assert.False(Menupage.Missionmode);
+
+        menu.Wait(Missionselectionpage.Locknoticeseconds + 0.7f);
+        Assert.Null(GameObject.Find("Locknotice"));
+        Assert.True(MenuFixture.Isopen(Missionselectionpage.Obj));
+        Assert.False(MenuFixture.Isopen(Upgradepage.Obj));
     }
 }

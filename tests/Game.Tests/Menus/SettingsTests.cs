@@ -1,6 +1,6 @@
 namespace Lanesplitter.Game.Tests.Menus;
 
-/// <summary>The settings page: sound on or off for the run, never stored.</summary>
+/// <summary>The settings page: sound on or off and the ride's controls for the run, never stored.</summary>
 public class SettingsTests
 {
     static bool Showing(string name) => GameObject.Find(name) is { } control && control.ActiveInHierarchy;
@@ -49,6 +49,34 @@ public class SettingsTests
         {
             Directory.Delete(data, recursive: true);
         }
+    }
+
+    [Fact]
+    public void Touch_controls_chosen_hold_for_the_run_and_are_gone_after_a_restart()
+    {
+        using (var menu = new MenuFixture())
+        {
+            menu.LoadMenu();
+            menu.Press("Menusettingsbutton");
+            Assert.True(Showing("Touchcontrolsonbutton"));
+            Assert.False(Showing("Touchcontrolsoffbutton"));
+
+            menu.Press("Touchcontrolsonbutton");
+            Assert.True(DesktopControls.TouchControlsChosen);
+            menu.Path("Settingsbackbutton", "Menusettingsbutton");
+            Assert.True(Showing("Touchcontrolsoffbutton"));
+
+            menu.Press("Touchcontrolsoffbutton");
+            Assert.False(DesktopControls.TouchControlsChosen);
+            Assert.True(Showing("Touchcontrolsonbutton"));
+            menu.Press("Touchcontrolsonbutton");
+        }
+
+        using var restarted = new MenuFixture();
+        restarted.LoadMenu();
+        Assert.False(DesktopControls.TouchControlsChosen);
+        restarted.Press("Menusettingsbutton");
+        Assert.True(Showing("Touchcontrolsonbutton"));
     }
 
     static string Storetext(string data)

@@ -5,7 +5,7 @@ namespace Lanesplitter.Game;
 /// <summary>
 /// The paint and the four stats (speed, handling, brake, nitro) of one bike of the garage, with the
 /// controls of its customise panel. Both are stored per bike under a key prefix followed by the bike's
-/// number (<see cref="bikeIndex"/>); the ride reads none of them.
+/// number (<see cref="bikeIndex"/>); the ride wears the paint and reads none of the stats.
 /// </summary>
 public class BikeCustomize : Behaviour
 {
@@ -15,6 +15,11 @@ public class BikeCustomize : Behaviour
     public const string colorSaved = "colorsaved";
     /// <summary>Stored int: index of the paint swatch bought last; always equal to the paint index.</summary>
     public const string savedColorNum = "savedcolornum";
+    /// <summary>
+    /// Stored int: the paints bought for the bike, one bit per paint index. The bike's own paint (index 0)
+    /// and the paint it wears are owned whatever it holds.
+    /// </summary>
+    public const string paintsOwned = "paintsowned";
     /// <summary>Stored float: the bike's speed value.</summary>
     public const string bikeSpeedVal = "bikespeedvalue";
     /// <summary>Stored float: the bike's handling value.</summary>
@@ -67,7 +72,10 @@ public class BikeCustomize : Behaviour
     protected override void Start()
     {
         SetAllCosts();
-        Paint(PlayerPrefs.GetInt(Key(colorSaved), 0));
+        int worn = PlayerPrefs.GetInt(Key(colorSaved), 0);
+        Paint(worn);
+        // the paint the bike wears is the one the panel speaks of until another is tried on
+        if (PlayerPrefs.HasKey(Key(colorSaved)) && (uint)worn < (uint)bikeMats.Length) prevColorIndex = worn;
         int swatch = PlayerPrefs.GetInt(Key(savedColorNum), 0);
         if ((uint)swatch < (uint)colorImgs.Length && colorImgs[swatch] is { } saved) Placemarker(saved);
     }
@@ -133,6 +141,30 @@ public class BikeCustomize : Behaviour
 
     /// <summary>Saves the swatch of the previewed paint, for the marker.</summary>
     public void SaveBikeColorImg() => PlayerPrefs.SetInt(Key(savedColorNum), prevColorIndex);
+
+    /// <summary>The paint the bike wears: the one bought or chosen last, its own paint before any.</summary>
+    public int Selectedpaint => PlayerPrefs.GetInt(Key(colorSaved), 0);
+
+    /// <summary>Whether paint <paramref name="paint"/> is the player's: the bike's own, the one it wears, or one bought before.</summary>
+    public bool Ownspaint(int paint)
+    {
+        if (paint == 0 || paint == Selectedpaint) return true;
+        return (uint)paint < 31u && (PlayerPrefs.GetInt(Key(paintsOwned), 0) & (1 << paint)) != 0;
+    }
+
+    /// <summary>Remembers that paint <paramref name="paint"/> was bought, so it never has to be bought again.</summary>
+    public void Markpaintowned(int paint)
+    {
+        if ((uint)paint >= 31u) return;
+        PlayerPrefs.SetInt(Key(paintsOwned), PlayerPrefs.GetInt(Key(paintsOwned), 0) | (1 << paint));
+    }
+
+    /// <summary>Puts the previewed paint, one the player owns, on the bike for free: both paint keys, as a purchase writes them.</summary>
+    public void WearPreviewedpaint()
+    {
+        PlayerPrefs.SetInt(Key(colorSaved), prevColorIndex);
+        SaveBikeColorImg();
+    }
 
     /// <summary>One step more speed, paid for.</summary>
     public void UpgradeBikeSpeed() =>

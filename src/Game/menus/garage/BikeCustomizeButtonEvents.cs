@@ -7,6 +7,11 @@ namespace Lanesplitter.Game;
 /// </summary>
 public class BikeCustomizeButtonEvents : Behaviour
 {
+    /// <summary>The paint button's words for a paint the bike wears, and for one bought before.</summary>
+    public const string Selectedcaption = "✓ SELECTED", Ownedcaption = "OWNED — USE THIS PAINT";
+
+    static readonly Color Selectedface = Color.Hex("#5FD38A");
+
     /// <summary>The customise panels, by bike index.</summary>
     public GameObject?[] bikeCustomizeObj = [];
     /// <summary>The chosen bike's paint and stats.</summary>
@@ -37,6 +42,7 @@ public class BikeCustomizeButtonEvents : Behaviour
             return;
         }
         Shown(bike.colorBuyBtn, true);
+        Showpaintstate(bike);
         Shown(bike.UpgSpeed_BuyBtn, Stored(bike, BikeCustomize.bikeSpeedVal) != bike.totalSpeedVal);
         Shown(bike.upgHandling_BuyBtn, Stored(bike, BikeCustomize.bikeHandlingVal) != bike.totalHandlignVal);
         Shown(bike.upgBrake_BuyBtn, Stored(bike, BikeCustomize.bikeBrakeVal) != bike.totalBrakeVal);
@@ -49,19 +55,38 @@ public class BikeCustomizeButtonEvents : Behaviour
         CheckColorsBuyBtn();
         if (currentBike is not { } bike) return;
         bike.ChangeBikeMaterial(num);
+        Showpaintstate(bike);
         // a press from code selects nothing: the swatch of the paint stands in for it
         GameObject? pressed = EventSystem.CurrentSelectedGameObject;
         if (pressed is null && (uint)num < (uint)bike.colorImgs.Length) pressed = bike.colorImgs[num];
         if (pressed is not null) bike.Placemarker(pressed);
     }
 
-    /// <summary>Buys the previewed paint when the coins pay for it.</summary>
+    /// <summary>
+    /// The paint button: puts an owned paint on the bike for free, buys one for sale when the coins pay for
+    /// it, and otherwise says how many coins are missing. The paint the bike wears asks for nothing.
+    /// </summary>
     public void ColorsBuyBtnClicked()
     {
-        if (currentBike is not { } bike || Upgradepage.CheckCash() < bike.colorCost) return;
-        bike.SaveBikeColor();
-        bike.SaveBikeColorImg();
-        Shown(bike.colorBuyBtn, false);
+        if (currentBike is not { } bike) return;
+        int paint = bike.prevColorIndex;
+        if (paint == bike.Selectedpaint) return;
+        if (bike.Ownspaint(paint))
+        {
+            bike.WearPreviewedpaint();
+        }
+        else if (Upgradepage.CheckCash() < bike.colorCost)
+        {
+            Refuse(bike.colorBuyBtn, bike.colorCost);
+            return;
+        }
+        else
+        {
+            bike.SaveBikeColor();
+            bike.SaveBikeColorImg();
+            bike.Markpaintowned(paint);
+        }
+        Showpaintstate(bike);
     }
 
     /// <summary>After the garage's next step: the new bike's panel replaces the one before it.</summary>
@@ -70,28 +95,36 @@ public class BikeCustomizeButtonEvents : Behaviour
     /// <summary>After the garage's previous step: the new bike's panel replaces the one after it.</summary>
     public void SetPrevBikeCustomizeObjActive() => Switchpanel(Upgradepage.Bikeindexvalue + 1, Upgradepage.Bikeindexvalue);
 
-    /// <summary>One step more speed when the coins pay for it.</summary>
+    /// <summary>One step more speed when the coins pay for it; otherwise the garage says what is missing.</summary>
     public void UpgradeSpeedBtnClicked()
     {
-        if (currentBike is { } bike && Upgradepage.CheckCash() >= bike.upgSpeedCost) bike.UpgradeBikeSpeed();
+        if (currentBike is not { } bike) return;
+        if (Upgradepage.CheckCash() >= bike.upgSpeedCost) bike.UpgradeBikeSpeed();
+        else Refuse(bike.UpgSpeed_BuyBtn, bike.upgSpeedCost);
     }
 
-    /// <summary>One step more handling when the coins pay for it.</summary>
+    /// <summary>One step more handling when the coins pay for it; otherwise the garage says what is missing.</summary>
     public void UpgradeHandlingBtnClicked()
     {
-        if (currentBike is { } bike && Upgradepage.CheckCash() >= bike.upgHandlingCost) bike.UpgradeBikeHandling();
+        if (currentBike is not { } bike) return;
+        if (Upgradepage.CheckCash() >= bike.upgHandlingCost) bike.UpgradeBikeHandling();
+        else Refuse(bike.upgHandling_BuyBtn, bike.upgHandlingCost);
     }
 
-    /// <summary>One step more brake when the coins pay for it.</summary>
+    /// <summary>One step more brake when the coins pay for it; otherwise the garage says what is missing.</summary>
     public void UpgradeBrakeBtnClicked()
     {
-        if (currentBike is { } bike && Upgradepage.CheckCash() >= bike.upgBrakeCost) bike.UpgradeBikeBrake();
+        if (currentBike is not { } bike) return;
+        if (Upgradepage.CheckCash() >= bike.upgBrakeCost) bike.UpgradeBikeBrake();
+        else Refuse(bike.upgBrake_BuyBtn, bike.upgBrakeCost);
     }
 
-    /// <summary>One step more nitro when the coins pay for it.</summary>
+    /// <summary>One step more nitro when the coins pay for it; otherwise the garage says what is missing.</summary>
     public void UpgradeNitroBtnClicked()
     {
-        if (currentBike is { } bike && Upgradepage.CheckCash() >= bike.upgNitroCost) bike.UpgradeBikeNitro();
+        if (currentBike is not { } bike) return;
+        if (Upgradepage.CheckCash() >= bike.upgNitroCost) bike.UpgradeBikeNitro();
+        else Refuse(bike.upgNitro_BuyBtn, bike.upgNitroCost);
     }
 
     void Switchpanel(int hide, int show)
@@ -99,6 +132,23 @@ public class BikeCustomizeButtonEvents : Behaviour
         // at either end of the row the garage did not step, and the index beside it is off the list
         if ((uint)hide < (uint)bikeCustomizeObj.Length && hide != show) bikeCustomizeObj[hide]?.SetActive(false);
         if ((uint)show < (uint)bikeCustomizeObj.Length) bikeCustomizeObj[show]?.SetActive(true);
+    }
+
+    /// <summary>The paint button for the paint tried on: the one the bike wears, one the player owns, or its price.</summary>
+    static void Showpaintstate(BikeCustomize bike)
+    {
+        if (bike.colorBuyBtn?.GetComponent<PriceTag>() is not { } tag) return;
+        int paint = bike.prevColorIndex;
+        if (paint == bike.Selectedpaint) tag.ShowState(Selectedcaption, Selectedface);
+        else if (bike.Ownspaint(paint)) tag.ShowState(Ownedcaption, GaragePalette.Accent);
+        else tag.ShowPrice();
+    }
+
+    /// <summary>A purchase the coins cannot pay for: the button shakes and the garage says what is missing.</summary>
+    static void Refuse(Button? button, int price)
+    {
+        button?.GetComponent<PriceTag>()?.Shake();
+        Upgradepage.Obj?.Shopnotice?.Notenoughcoins(price);
     }
 
     static float Stored(BikeCustomize bike, string prefix) => PlayerPrefs.GetFloat(bike.Key(prefix));

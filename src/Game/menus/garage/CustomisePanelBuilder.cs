@@ -92,7 +92,10 @@ internal static class CustomisePanelBuilder
                 Anchor = Anchors.Left, Pivot = Anchors.Centre, Position = new(p * Swatchpitch + 21f, 0f), Size = new(38f, 38f),
             }.Build(swatches);
             new Panel { Name = "Colour", Stretch = true, Inset = 3f, Colour = customize.bikeMats[p].Color, Radius = 16f, BlocksTaps = true }.Build(swatch);
+            // a soft ring under the mouse, fainter than the marker of the chosen paint
+            RectTransform glow = new Panel { Name = "Glow", Colour = Swatchrim with { A = 0.55f }, Sprite = UiIcons.Ring, Size = new(46f, 46f) }.Build(swatch);
             var button = swatch.GameObject.AddComponent<Button>();
+            button.HighlightGraphic = glow.GameObject.GetComponent<Image>();
             int paint = p;
             button.OnClick += () => events.ChangeColorButtonClickEvents(paint);
             customize.colorImgs[p] = swatch.GameObject;

@@ -61,6 +61,7 @@ internal static class GaragePageBuilder
         }.Build(coins);
 
         (Button prev, Button next) = BuildPlate(page, ui);
+        BuildLockbadge(page, ui);
 
         // buy or ride
         var buyButton = new PriceButton
@@ -93,7 +94,39 @@ internal static class GaragePageBuilder
         buy.OnClick += page.Purchasebikenow;
         buy.OnClick += events.CheckColorsBuyBtn;
 
+        // last, so it shows over everything else of the page, just above the buy button
+        BuildShopnotice(page, ui);
         return cover;
+    }
+
+    /// <summary>A padlock over the plate while the bike shown is not yet bought.</summary>
+    static void BuildLockbadge(Upgradepage page, RectTransform ui)
+    {
+        RectTransform badge = new Panel
+        {
+            Name = "Lockbadge", Colour = UiPalette.Card with { A = 0.88f }, Radius = 22f, Anchor = Anchors.BottomCentre, Position = new(0f, Margin + 120f), Size = new(188f, 44f),
+        }.Build(ui);
+        new IconImage { Name = "Icon", Sprite = MenuIcons.Lock, Tint = GaragePalette.Buy, Anchor = Anchors.Left, Position = new(18f, 1f), Size = new(26f, 26f) }.Build(badge);
+        new Label { Name = "Caption", Text = "LOCKED", FontSize = 21f, Colour = GaragePalette.Buy, Alignment = TextAlignment.MiddleLeft, Anchor = Anchors.Left, Position = new(54f, 0f), Size = new(124f, 36f) }.Build(badge);
+        page.Lockbadge = badge.GameObject;
+        badge.GameObject.SetActive(false);
+    }
+
+    /// <summary>The notice that answers a purchase the coins cannot pay for; it fades by itself.</summary>
+    static void BuildShopnotice(Upgradepage page, RectTransform ui)
+    {
+        RectTransform notice = new Panel
+        {
+            Name = "Shopnotice", Colour = new Color(0.42f, 0.07f, 0.08f, 0.94f), Radius = 20f, Anchor = Anchors.BottomRight, Position = new(-Margin, Margin + 108f), Size = new(470f, 54f),
+        }.Build(ui);
+        new IconImage { Name = "Icon", Sprite = UiIcons.Coin, Tint = Color.White, Anchor = Anchors.Left, Position = new(14f, 0f), Size = new(30f, 30f) }.Build(notice);
+        Text message = new Label { Name = "Message", FontSize = 19f, Anchor = Anchors.Left, Position = new(52f, 0f), Size = new(406f, 44f) }.Build(notice);
+        notice.GameObject.AddComponent<Animator>().PlayOnEnable = "Popin";
+        notice.GameObject.AddComponent<Fadeaway>().Seconds = ShopNotice.Seconds;
+        ShopNotice shop = notice.GameObject.AddComponent<ShopNotice>();
+        shop.Message = message;
+        page.Shopnotice = shop;
+        notice.GameObject.SetActive(false);
     }
 
     /// <summary>The bike's name and number between the arrows that step through the bikes.</summary>

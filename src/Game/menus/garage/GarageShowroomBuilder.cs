@@ -86,7 +86,7 @@ internal static class GarageShowroomBuilder
         bike.Transform.LocalPosition = new Vector3(0f, GarageStage.Standheight, 0f);
         MeshRenderer.AddTo(bike, fixedMesh, GarageMaterials.Stage, GarageMaterials.Lamps).CastsBlobShadow = true;
         var body = new GameObject("Paintbody", bike.Transform);
-        Color[] paints = GarageData.Paints(index);
+        Color[] paints = BikePaints.Of(index);
         var materials = new Material[paints.Length];
         for (int p = 0; p < paints.Length; p++) materials[p] = GarageMaterials.Paint(paints[p], "Garage paint " + (index + 1) + "." + p);
         MeshRenderer.AddTo(body, paintMesh, materials[0]);

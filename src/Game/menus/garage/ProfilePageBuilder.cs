@@ -77,7 +77,9 @@ internal static class ProfilePageBuilder
                 Name = "Profilepicture" + i, Sprite = pictures[i], Tint = Color.White, Anchor = Anchors.TopLeft, Pivot = Anchors.Centre, Position = at, Size = new(80f, 80f),
             }.Build(grid);
             picture.RaycastTarget = true;
+            RectTransform glow = new Panel { Name = "Glow", Colour = new Color(1f, 1f, 1f, 0.7f), Sprite = UiIcons.Ring, Size = new(90f, 90f) }.Build(picture);
             var button = picture.GameObject.AddComponent<Button>();
+            button.HighlightGraphic = glow.GameObject.GetComponent<Image>();
             int index = i;
             button.OnClick += () =>
             {

@@ -74,6 +74,10 @@ public class Upgradepage : MenuPageBehaviour
     public Text? bikeNameText;
     /// <summary>Name of each bike, by index.</summary>
     public string[] bikeNamesArray = [];
+    /// <summary>The padlock over the plate of a bike not yet bought.</summary>
+    public GameObject? Lockbadge;
+    /// <summary>The garage's answer to a purchase the coins cannot pay for.</summary>
+    internal ShopNotice? Shopnotice;
 
     Vector3 pos;
     float timevalue;
@@ -161,7 +165,10 @@ public class Upgradepage : MenuPageBehaviour
     /// <summary>What the next and previous buttons write: the bike shown, which is the bike ridden.</summary>
     public static void Choosebike(int index) => Bikeindexvalue = index;
 
-    /// <summary>Buys the chosen bike when the coin total pays for it (a total equal to the price is enough).</summary>
+    /// <summary>
+    /// Buys the chosen bike when the coin total pays for it (a total equal to the price is enough);
+    /// otherwise the buy button shakes and the garage says how many coins are missing.
+    /// </summary>
     public void Purchasebikenow()
     {
         int total = CheckCash();
@@ -170,6 +177,11 @@ public class Upgradepage : MenuPageBehaviour
         {
             CheckBikes();
             Deductcash(price);
+        }
+        else if (total < price && price != int.MaxValue)
+        {
+            Buytbutton?.GetComponent<PriceTag>()?.Shake();
+            Shopnotice?.Notenoughcoins(price);
         }
         CheckBikes();
         CheckCashfunc();
@@ -291,12 +303,14 @@ public class Upgradepage : MenuPageBehaviour
         if (Menupage.Obj is { } menu) menu.Invoke(menu.Menupageup, Movedelay);
     }
 
-    /// <summary>Shows the play button of an owned bike, or the buy button and price of a locked one.</summary>
+    /// <summary>Shows the play button of an owned bike, or the padlock, the buy button and the price of a locked one.</summary>
     public void CheckBikes()
     {
         Buytbutton?.SetActive(false);
         Playbutton?.SetActive(false);
-        if (Isbikeunlocked(Bikeindexvalue))
+        bool owned = Isbikeunlocked(Bikeindexvalue);
+        Lockbadge?.SetActive(!owned);
+        if (owned)
         {
             Playbutton?.SetActive(true);
         }

@@ -29,6 +29,8 @@ public static class BikeTemplates
 
     // meshes are built once per bike and shared by every copy
     static readonly Dictionary<int, BikeMeshes> meshes = new();
+    // bodies in another paint than the bike's own, once per bike and paint
+    static readonly Dictionary<(int Number, Color32 Paint), Mesh> paintedBodies = new();
 
     sealed record BikeMeshes(Mesh Body, Mesh Rearwheel, Mesh Handlebar, Mesh Rider, Mesh Hands, Mesh Flame, Mesh Shield, Mesh Sparkle);
 
@@ -73,6 +75,32 @@ public static class BikeTemplates
 
     /// <summary>Builds a fresh copy of bike <paramref name="number"/> (1-based), for templates of other kinds (rivals).</summary>
     public static GameObject Build(int number, string name) => Build(Design(number), name);
+
+    /// <summary>
+    /// Paints the body of <paramref name="bike"/>, a copy of bike <paramref name="number"/> (1-based), in
+    /// <paramref name="paint"/>: the bodywork takes the colour, everything else keeps its own. Only the
+    /// look changes.
+    /// </summary>
+    public static void Paint(GameObject bike, int number, Color paint)
+    {
+        ArgumentNullException.ThrowIfNull(bike);
+        BikeDesign d = Design(number);
+        if (bike.GetComponent<Gamecontrol>()?.Bikemainbody?.GetComponent<MeshRenderer>() is not { } body) return;
+        Color32 key = paint;
+        if (key == (Color32)d.Paint)
+        {
+            body.Mesh = MeshesOf(d).Body;
+            return;
+        }
+        if (!paintedBodies.TryGetValue((d.Number, key), out Mesh? painted))
+        {
+            var b = new MeshBuilder { Transform = Matrix4x4.CreateScale(1f / Chassisscale) };
+            BikeModel.AddBody(b, d with { Paint = paint }, withHandlebar: d.Showhandle);
+            painted = b.Build("Sportbike" + d.Number + " body " + key.R + "." + key.G + "." + key.B);
+            paintedBodies[(d.Number, key)] = painted;
+        }
+        body.Mesh = painted;
+    }
 
     static BikeDesign Design(int number) =>
         number >= 1 && number <= BikeDesign.All.Length

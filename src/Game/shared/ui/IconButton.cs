@@ -19,7 +19,11 @@ internal sealed class IconButton : Widget<Button>
     /// <summary>A small caption just under the button.</summary>
     public string? Caption { get; init; }
     public string? Key { get; init; }
+    /// <summary>The pad button's name shown instead of <see cref="Key"/> while a gamepad is in use.</summary>
+    public string? PadKey { get; init; }
     public KeyHintPlace KeyPlace { get; init; } = KeyHintPlace.Corner;
+    /// <summary>Where the button goes, and how much smaller it gets, while the ride is played with keys or a pad.</summary>
+    public Placement? Compact { get; init; }
 
     protected override Button BuildOn(RectTransform rect)
     {
@@ -33,7 +37,11 @@ internal sealed class IconButton : Widget<Button>
                 Name = "Caption", Text = Caption, FontSize = 14f, Colour = UiPalette.Subtext, Anchor = Anchors.BottomCentre, Pivot = Anchors.Centre,
                 Position = new(0f, -16f), Size = new(size.X + 16f, 20f),
             }.Build(rect);
-        if (Key is not null) KeyHint.AddTo(rect, Key, KeyPlace);
+        Text? key = Key is null ? null : KeyHint.AddTo(rect, Key, KeyPlace);
+        if (Compact is null && PadKey is null) return button;
+        LookSwitch look = rect.GameObject.AddComponent<LookSwitch>();
+        if (key is not null) look.AddText(key, Key!, PadKey ?? Key!);
+        if (Compact is { } place) look.SetPlaces(place);
         return button;
     }
 }
