@@ -73,16 +73,50 @@ public static class CommandLineChecks
 
     static string OptionName(ArgumentResult result) => result.Parent is OptionResult option ? option.Option.Name : result.Argument.Name;
 
+    /// <summary>Reads a file or folder name: anything but an empty one.</summary>
+    public static T? PathOf<T>(ArgumentResult result, Func<string, T> make) where T : class
+    {
+        if (result.Tokens.Count == 0) return null;
+        string text = result.Tokens[0].Value;
+        if (!string.IsNullOrWhiteSpace(text)) return make(text);
+        result.AddError($"{OptionName(result)} needs a name, not an empty one.");
+        return null;
+    }
+
     /// <summary>
-    /// The one line to show for a command line that did not parse: an option's own error before the words
-    /// it left over ("--seconds --data-dir x" is about --seconds, not about the stray "x").
+    /// The one line to show for a command line that did not parse, or null when it did: an option given
+    /// twice first (the parser lets "--seconds 1 --seconds" pass), then an option's own error before the
+    /// words it left over ("--seconds --data-dir x" is about --seconds, not about the stray "x").
     /// </summary>
-    public static string FirstError(ParseResult parsed)
+    public static string? ParseProblem(ParseResult parsed)
     {
         ArgumentNullException.ThrowIfNull(parsed);
+        if (RepeatedOption(parsed) is { } repeated) return $"{repeated} is given more than once.";
+        if (parsed.Errors.Count == 0) return null;
         foreach (ParseError error in parsed.Errors)
             if (error.SymbolResult is OptionResult or ArgumentResult) return Describe(error);
         return Describe(parsed.Errors[0]);
+    }
+
+    /// <summary>The first option that takes a value and appears more than once; switches may repeat harmlessly.</summary>
+    static string? RepeatedOption(ParseResult parsed)
+    {
+        var seen = new HashSet<Option>();
+        foreach (Token token in parsed.Tokens)
+        {
+            if (token.Type != TokenType.Option) continue;
+            Option? option = Find(parsed.RootCommandResult.Command, token.Value);
+            if (option is null || option.ValueType == typeof(bool)) continue;
+            if (!seen.Add(option)) return option.Name;
+        }
+        return null;
+    }
+
+    static Option? Find(Command command, string name)
+    {
+        foreach (Option option in command.Options)
+            if (option.Name == name || option.Aliases.Contains(name)) return option;
+        return null;
     }
 
     /// <summary>One line for a parse error: the option's own words where the parser's are unclear.</summary>

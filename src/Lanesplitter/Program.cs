@@ -34,11 +34,14 @@ width.CustomParser = CommandLineChecks.Width;
 height.CustomParser = CommandLineChecks.Height;
 seed.CustomParser = CommandLineChecks.Seed;
 bike.CustomParser = CommandLineChecks.Bike;
+dataDir.CustomParser = r => CommandLineChecks.PathOf(r, static name => new DirectoryInfo(name));
+report.CustomParser = r => CommandLineChecks.PathOf(r, static name => new FileInfo(name));
+screenshot.CustomParser = r => CommandLineChecks.PathOf(r, static name => new FileInfo(name));
 
 ParseResult parsed = root.Parse(args);
-if (parsed.Errors.Count > 0)
+if (CommandLineChecks.ParseProblem(parsed) is { } parseProblem)
 {
-    Console.Error.WriteLine($"lanesplitter: {CommandLineChecks.FirstError(parsed)} Try 'lanesplitter --help'.");
+    Console.Error.WriteLine($"lanesplitter: {parseProblem} Try 'lanesplitter --help'.");
     return 2;
 }
 if (parsed.Action is not null && parsed.GetValue(headless) is false && args.Any(a => a is "--help" or "-h" or "-?" or "--version"))

@@ -12,6 +12,8 @@ public class CommandLineTests
         { "--headless --seconds abc", "--seconds|'abc'", NoDisplay },
         { "--headless --seconds", "--seconds needs a value", NoDisplay },
         { "--headless --seconds 5 --seconds 6", "--seconds is given more than once", NoDisplay },
+        // the parser alone lets a repeat without a value pass, and the run went ahead on the first
+        { "--headless --seconds 1 --seconds", "--seconds is given more than once", NoDisplay },
         { "--headless --seconds NaN", "--seconds|'NaN'", NoDisplay },
         { "--headless --seconds Infinity", "--seconds|'Infinity'", NoDisplay },
         { "--headless --width abc", "--width|'abc'", NoDisplay },

@@ -152,7 +152,8 @@ internal sealed class FileKeyValueStore : KeyValueStore
         Values.Clear();
         memoryOnly = true;
         RecoveryNotice = notice;
-        Debug.LogWarning($"Saved progress '{FilePath}' cannot be opened: {why}. It is left as it is, and this run's progress is kept in memory only.");
+        string kept = notice == UnreachableNotice ? "It is left as it is, and this" : "This";
+        Debug.LogWarning($"Saved progress '{FilePath}' cannot be opened: {why}. {kept} run's progress is kept in memory only.");
     }
 
     /// <summary>A file that loaded with a fault (a key twice): the values are taken, and the file as it was is kept beside it.</summary>
