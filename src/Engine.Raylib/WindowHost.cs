@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Net.Sockets;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -27,6 +29,11 @@ public sealed class WindowHost
     /// </summary>
     public int Run(GameLoop loop, string startScene)
     {
+        if (DisplayProblem() is { } problem)
+        {
+            Debug.LogError($"The window cannot be opened: {problem}");
+            return 1;
+        }
         Rl.SetTraceLogLevel(Debug.TraceEnabled ? TraceLogLevel.Info : TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
@@ -44,6 +51,70 @@ public sealed class WindowHost
         finally
         {
             Rl.CloseWindow();
+        }
+    }
+
+    /// <summary>
+    /// Why no window can be opened here, or null. On Linux raylib's window library speaks only X11, and
+    /// when it cannot reach a display the process dies inside the window's creation, so the display is
+    /// looked for first: DISPLAY must be set and its server must take a connection.
+    /// </summary>
+    public static string? DisplayProblem()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        const string advice = "run with --headless, or under a virtual display: xvfb-run -a followed by the same command";
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+            return $"there is no X display to open the window on (DISPLAY is not set{(wayland ? "; a Wayland session needs XWayland" : "")}); {advice}.";
+        }
+        return DisplayAnswers(display, out string why) ? null : $"the display '{display}' cannot be reached ({why}); {advice}.";
+    }
+
+    /// <summary>Connects to the X server that DISPLAY ("host:number.screen") names and lets go at once; true when unsure.</summary>
+    static bool DisplayAnswers(string display, out string why)
+    {
+        why = "";
+        int colon = display.LastIndexOf(':');
+        if (colon < 0) return true;
+        string host = display[..colon];
+        string rest = display[(colon + 1)..];
+        int dot = rest.IndexOf('.');
+        if (!int.TryParse(dot < 0 ? rest : rest[..dot], NumberStyles.None, CultureInfo.InvariantCulture, out int number)) return true;
+        try
+        {
+            if (host.Length == 0 || host == "unix")
+            {
+                string path = "/tmp/.X11-unix/X" + number.ToString(CultureInfo.InvariantCulture);
+                // the server listens on the socket file, and on Linux on an abstract socket of the same name too
+                if (Connects(new UnixDomainSocketEndPoint(path)) || (OperatingSystem.IsLinux() && Connects(new UnixDomainSocketEndPoint("\0" + path)))) return true;
+                why = $"no X server listens on {path}";
+                return false;
+            }
+            using var tcp = new TcpClient();
+            if (tcp.ConnectAsync(host, 6000 + number).Wait(TimeSpan.FromSeconds(2))) return true;
+            why = $"no answer from {host} port {6000 + number}";
+            return false;
+        }
+        catch (Exception e) when (e is SocketException or AggregateException or ArgumentException)
+        {
+            why = e.GetBaseException().Message;
+            return false;
+        }
+    }
+
+    static bool Connects(UnixDomainSocketEndPoint endPoint)
+    {
+        using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        try
+        {
+            socket.Connect(endPoint);
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
         }
     }
 

@@ -15,6 +15,7 @@ public static class HeadlessRun
     public static int Run(EngineSettings settings, string startScene, float? seconds, RunHooks? hooks = null)
     {
         GameLoop loop = EngineRuntime.Start(settings);
+        loop.FrameEnded += QuitSignals.PassOn;
         // an automated run never opens the desktop's browser: it says what it would have opened
         Application.ProcessStarter = HeadlessHost.LogInsteadOfStarting;
         hooks?.AfterStart?.Invoke();

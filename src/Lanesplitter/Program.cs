@@ -28,30 +28,39 @@ var root = new RootCommand("Lanesplitter: motorbike racing in highway traffic.")
 {
     headless, seconds, seed, dataDir, verbose, fullscreen, width, height, screenshot, at, scene, mode, night, twoWay, bike, autopilot, report, startupProbe, offline, configHost,
 };
-root.Validators.Add(result =>
-{
-    if (result.GetValue(seconds) is <= 0f) result.AddError("--seconds must be greater than 0.");
-    // defaults are not applied inside a validator: an option left out is fine
-    if (result.GetResult(width) is { Implicit: false } && result.GetValue(width) < 320) result.AddError("--width must be at least 320.");
-    if (result.GetResult(height) is { Implicit: false } && result.GetValue(height) < 240) result.AddError("--height must be at least 240.");
-    if ((result.GetValue(screenshot) is null) != (result.GetValue(at) is null)) result.AddError("--screenshot and --at go together.");
-    if (result.GetValue(at) is < 0f) result.AddError("--at must not be negative.");
-    if (result.GetValue(headless) && result.GetValue(screenshot) is not null) result.AddError("--screenshot needs the window; drop --headless.");
-    if (result.GetValue(headless) && result.GetValue(startupProbe)) result.AddError("--startup-probe needs the window; drop --headless.");
-    if (result.GetValue(configHost) is { } host
-        && !(Uri.TryCreate(host, UriKind.Absolute, out Uri? hostUri) && hostUri.Scheme is "http" or "https" or "file"))
-        result.AddError("--config-host must be an absolute http, https or file address.");
-});
+// each value is read by the option's own check, so a bad one gives a clear line instead of a stack trace
+seconds.CustomParser = CommandLineChecks.Seconds;
+at.CustomParser = CommandLineChecks.GameTime;
+width.CustomParser = CommandLineChecks.Width;
+height.CustomParser = CommandLineChecks.Height;
+seed.CustomParser = CommandLineChecks.Seed;
+bike.CustomParser = CommandLineChecks.Bike;
+dataDir.CustomParser = r => CommandLineChecks.PathOf(r, static name => new DirectoryInfo(name));
+report.CustomParser = r => CommandLineChecks.PathOf(r, static name => new FileInfo(name));
+screenshot.CustomParser = r => CommandLineChecks.PathOf(r, static name => new FileInfo(name));
 
 ParseResult parsed = root.Parse(args);
-if (parsed.Errors.Count > 0)
+if (CommandLineChecks.ParseProblem(parsed) is { } parseProblem)
 {
-    foreach (var error in parsed.Errors) Console.Error.WriteLine($"lanesplitter: {error.Message}");
-    Console.Error.WriteLine("Try 'lanesplitter --help'.");
+    Console.Error.WriteLine($"lanesplitter: {parseProblem} Try 'lanesplitter --help'.");
     return 2;
 }
 if (parsed.Action is not null && parsed.GetValue(headless) is false && args.Any(a => a is "--help" or "-h" or "-?" or "--version"))
     return parsed.Invoke();
+string? launchProblem = CommandLineChecks.FirstProblem(new LaunchRequest(
+    parsed.GetValue(headless), parsed.GetValue(seconds), parsed.GetValue(at), parsed.GetValue(screenshot)?.FullName,
+    parsed.GetValue(startupProbe), parsed.GetValue(report)?.FullName, parsed.GetValue(dataDir)?.FullName));
+if (launchProblem is not null)
+{
+    Console.Error.WriteLine($"lanesplitter: {launchProblem}");
+    return 2;
+}
+if (parsed.GetValue(configHost) is { } host
+    && !(Uri.TryCreate(host, UriKind.Absolute, out Uri? hostUri) && hostUri.Scheme is "http" or "https" or "file"))
+{
+    Console.Error.WriteLine("lanesplitter: --config-host must be an absolute http, https or file address.");
+    return 2;
+}
 
 var settings = new EngineSettings
 {
@@ -85,12 +94,8 @@ if (rideFlagsGiven)
     }
 }
 
-// Ctrl+C ends the run like closing the window, so the last writes reach the disk.
-Console.CancelKeyPress += (_, e) =>
-{
-    e.Cancel = true;
-    Application.Quit();
-};
+// Ctrl+C, SIGTERM and SIGHUP end the run like closing the window, so the last writes and the report reach the disk.
+using QuitSignals quitSignals = QuitSignals.Listen();
 
 string? reportPath = parsed.GetValue(report)?.FullName;
 bool autopilotOn = parsed.GetValue(autopilot);

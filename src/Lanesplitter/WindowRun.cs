@@ -19,6 +19,7 @@ public static class WindowRun
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(settings);
         GameLoop loop = EngineRuntime.Start(settings);
+        loop.FrameEnded += QuitSignals.PassOn;
         hooks?.AfterStart?.Invoke();
         try
         {

@@ -60,6 +60,36 @@ internal static class ProgramRunner
         return (process.ExitCode, stdout.Result + stderr.Result);
     }
 
+    /// <summary>
+    /// Starts the program itself (no virtual display), its output collected in the background. Variables in
+    /// <paramref name="environment"/> are set, or removed where the value is null.
+    /// </summary>
+    public static RunningProgram Start(IEnumerable<string> programArguments, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(ProgramPath(Runner.Program));
+        foreach (string a in programArguments) start.ArgumentList.Add(a);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
+        return new RunningProgram(Process.Start(start) ?? throw new InvalidOperationException("The program did not start."));
+    }
+
+    /// <summary>Runs the program itself to its end: the exit code, and what it wrote to each stream.</summary>
+    public static (int ExitCode, string Output, string Errors) Run(IEnumerable<string> programArguments, TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        using RunningProgram program = Start(programArguments, environment);
+        int exitCode = program.WaitForExit(timeout);
+        return (exitCode, program.Output, program.Errors);
+    }
+
     static string RepositoryRoot()
     {
         for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)
@@ -75,5 +105,49 @@ internal static class ProgramRunner
             if (File.Exists(path)) return path;
         }
         return null;
+    }
+}
+
+/// <summary>A started program whose output is collected as it comes; disposing kills it if it still runs.</summary>
+internal sealed class RunningProgram : IDisposable
+{
+    readonly System.Text.StringBuilder output = new(), errors = new();
+
+    public Process Process { get; }
+
+    public RunningProgram(Process process)
+    {
+        Process = process;
+        process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (errors) errors.AppendLine(e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public string Output { get { lock (output) return output.ToString(); } }
+    public string Errors { get { lock (errors) return errors.ToString(); } }
+
+    /// <summary>Waits for the end and returns the exit code; -1 (and the program killed) when it outlived <paramref name="timeout"/>.</summary>
+    public int WaitForExit(TimeSpan timeout)
+    {
+        if (!Process.WaitForExit(timeout))
+        {
+            Process.Kill(entireProcessTree: true);
+            Process.WaitForExit();
+            return -1;
+        }
+        // the parameterless wait lets the output readers finish
+        Process.WaitForExit();
+        return Process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        if (!Process.HasExited)
+        {
+            Process.Kill(entireProcessTree: true);
+            Process.WaitForExit();
+        }
+        Process.Dispose();
     }
 }

@@ -23,17 +23,34 @@ public static class EngineRuntime
     /// <summary>The name of the log file in the data folder.</summary>
     public const string LogFileName = "player.log";
 
-    /// <summary>Starts a fresh engine: clock, random stream, logs, saved store, input and an empty loop.</summary>
+    static DataFolderLock? folderLock;
+
+    /// <summary>The lock this run holds on its data folder, or null (an in-memory store needs none).</summary>
+    public static DataFolderLock? FolderLock => folderLock;
+
+    /// <summary>
+    /// Starts a fresh engine: clock, random stream, logs, saved store, input and an empty loop. A run that
+    /// keeps its progress in the data folder locks the folder first, before it touches any file there.
+    /// </summary>
+    /// <exception cref="DataFolderInUseException">Another running copy of the game holds the data folder.</exception>
     public static GameLoop Start(EngineSettings settings, params ILogSink[] extraSinks)
     {
         PlayerPrefs.Close();
         Debug.ResetSinks();
+        ReleaseFolder();
         Debug.TraceEnabled = settings.Verbose;
-        Directory.CreateDirectory(settings.DataPath);
+        string? folderProblem = null;
+        try { Directory.CreateDirectory(settings.DataPath); }
+        // the game still runs: the log goes to standard error only and progress stays in memory
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { folderProblem = e.Message; }
         Application.Reset(settings.DataPath);
+        if (!settings.InMemoryStore && folderProblem is null) folderLock = DataFolderLock.Acquire(settings.DataPath);
         if (settings.LogToFile) Debug.AddSink(new FileLogSink(Path.Combine(settings.DataPath, LogFileName)));
         if (settings.LogToStandardError) Debug.AddSink(new StandardErrorLogSink(settings.Verbose));
         foreach (var sink in extraSinks) Debug.AddSink(sink);
+        if (folderProblem is not null) Debug.LogWarning($"The data folder '{settings.DataPath}' cannot be made ({folderProblem}).");
+        if (folderLock?.Problem is { } lockProblem)
+            Debug.LogWarning($"The data folder '{settings.DataPath}' cannot be locked against a second copy of the game ({lockProblem}).");
 
         Time.Reset();
         Random.InitState(settings.Seed);
@@ -47,10 +64,17 @@ public static class EngineRuntime
         return loop;
     }
 
-    /// <summary>Ends a run: saves the store and closes the log file.</summary>
+    /// <summary>Ends a run: saves the store, closes the log file and lets the data folder go.</summary>
     public static void Stop()
     {
         PlayerPrefs.Close();
         Debug.ResetSinks();
+        ReleaseFolder();
+    }
+
+    static void ReleaseFolder()
+    {
+        folderLock?.Dispose();
+        folderLock = null;
     }
 }

@@ -77,6 +77,7 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
         }
         events.Add(new ContactEvent
         {
+            Key = key,
             A = a,
             B = b,
             StampA = a.Stamp,
@@ -121,6 +122,9 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     /// <summary>Raises the enter callbacks of the pairs new in this step, on both sides.</summary>
     public void Dispatch(GameLoop loop)
     {
+        // Jitter meets its pairs in the order of a hash that is seeded afresh in every process, so the
+        // callbacks go out in collider order instead: a seeded run then repeats from one process to the next
+        CollectionsMarshal.AsSpan(events).Sort(static (x, y) => x.Key.CompareTo(y.Key));
         // callbacks cannot add events (they run outside the step), so the count is fixed
         int count = events.Count;
         for (int i = 0; i < count; i++)
@@ -197,6 +201,7 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
 
     struct ContactEvent
     {
+        public long Key;
         public Collider A, B;
         public int StampA, StampB;
         public bool Trigger;

@@ -10,8 +10,8 @@ namespace Lanesplitter.Engine;
 
 /// <summary>
 /// The Jitter world behind one frame loop. Each fixed step it pushes moved transforms into their bodies,
-/// steps Jitter single-threaded in two sub-steps, writes the bodies' poses back and raises the contact
-/// callbacks of the step.
+/// steps Jitter single-threaded in two sub-steps and in a repeatable solve order, writes the bodies' poses
+/// back and raises the contact callbacks of the step.
 /// </summary>
 internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
 {
@@ -52,6 +52,10 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         {
             SubstepCount = Substeps,
             SolverIterations = SolverIterations,
+            // Jitter finds its contacts in an order that changes from process to process (its pair set is
+            // hashed with the runtime's per-process seed); in its regular mode that order is the solver's, and
+            // a seeded race parted after a minute. The repeatable order costs nothing measurable here (PhysicsBench).
+            SolveMode = SolveMode.Deterministic,
         };
         contacts = new ContactTracker(Layers);
         Jitter.NarrowPhaseFilter = contacts;

@@ -14,8 +14,9 @@ public static class PlayerPrefs
     static string? recoveryNotice;
 
     /// <summary>
-    /// Set when the saved file could not be read at start and was restored from its backup or reset;
-    /// the text to show the player. Null when the start was clean.
+    /// Set when the saved file could not be read at start and was restored from its backup or reset, or
+    /// could not be opened at all (the run then keeps its progress in memory only); the text to show the
+    /// player. Null when the start was clean.
     /// </summary>
     public static string? RecoveryNotice => recoveryNotice;
 

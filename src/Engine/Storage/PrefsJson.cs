@@ -19,6 +19,8 @@ internal static class PrefsJson
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
     static readonly JsonDocumentOptions readerOptions = new()
     {
         AllowTrailingCommas = true,
@@ -54,9 +56,15 @@ internal static class PrefsJson
         writer.WriteEndObject();
     }
 
-    /// <summary>Reads a whole file into <paramref name="into"/>; on any fault it returns false and says why.</summary>
+    /// <summary>
+    /// Reads a whole file into <paramref name="into"/>; on a fault that leaves its values in doubt it returns
+    /// false and says why. A key found more than once keeps the first value read (ints, then floats, then
+    /// strings): the file still loads, and <paramref name="problem"/> names the keys.
+    /// </summary>
     public static bool TryRead(ReadOnlyMemory<byte> bytes, Dictionary<string, StoredValue> into, out string problem)
     {
+        // editors on some systems start a UTF-8 file with a byte-order mark; it is no part of the JSON
+        if (bytes.Span.StartsWith(Utf8Bom)) bytes = bytes[Utf8Bom.Length..];
         try
         {
             using JsonDocument document = JsonDocument.Parse(bytes, readerOptions);
@@ -67,12 +75,13 @@ internal static class PrefsJson
             if (!version.TryGetInt32(out int v) || v != Version) return Fail($"its version {version.GetRawText()} is not {Version}", out problem);
 
             var read = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-            if (!ReadSection(root, IntName, read, ReadInt, out problem)) return false;
-            if (!ReadSection(root, FloatName, read, ReadFloat, out problem)) return false;
-            if (!ReadSection(root, StringName, read, ReadString, out problem)) return false;
+            var twice = new List<string>();
+            if (!ReadSection(root, IntName, read, twice, ReadInt, out problem)) return false;
+            if (!ReadSection(root, FloatName, read, twice, ReadFloat, out problem)) return false;
+            if (!ReadSection(root, StringName, read, twice, ReadString, out problem)) return false;
             // a half-understood file is not loaded at all: taking part of it would silently drop keys
             foreach (var (key, value) in read) into[key] = value;
-            problem = "";
+            problem = twice.Count == 0 ? "" : $"{Describe(twice)} more than once; the first value of each was kept";
             return true;
         }
         catch (JsonException e)
@@ -83,7 +92,7 @@ internal static class PrefsJson
 
     delegate bool ValueReader(JsonElement element, out StoredValue value);
 
-    static bool ReadSection(JsonElement root, string name, Dictionary<string, StoredValue> into, ValueReader reader, out string problem)
+    static bool ReadSection(JsonElement root, string name, Dictionary<string, StoredValue> into, List<string> twice, ValueReader reader, out string problem)
     {
         problem = "";
         if (!root.TryGetProperty(name, out JsonElement section)) return true;
@@ -92,9 +101,17 @@ internal static class PrefsJson
         {
             if (!reader(property.Value, out StoredValue value))
                 return Fail($"the {name} value of key \"{property.Name}\" is {property.Value.GetRawText()}", out problem);
-            into[property.Name] = value;
+            if (!into.TryAdd(property.Name, value) && !twice.Contains(property.Name)) twice.Add(property.Name);
         }
         return true;
+    }
+
+    static string Describe(List<string> keys)
+    {
+        const int named = 5;
+        string list = "\"" + string.Join("\", \"", keys.Count <= named ? keys : keys.GetRange(0, named)) + "\"";
+        if (keys.Count > named) list += $" and {keys.Count - named} more";
+        return (keys.Count == 1 ? "key " : "keys ") + list + (keys.Count == 1 ? " is" : " are") + " there";
     }
 
     static bool ReadInt(JsonElement element, out StoredValue value)

@@ -24,6 +24,7 @@ public static class MenuScene
         // the garage first: the main menu's start closes it when it reopens the mode page
         GarageBuilder.Build(layers);
         MenuPagesBuilder.Build(layers);
+        RecoveryNotice.ShowPending(layers.Pages);
     }
 
     static Transform Layer(string name, Transform parent)

@@ -234,6 +234,139 @@ public class FileKeyValueStoreTests
     }
 
     [Fact]
+    public void A_file_starting_with_a_byte_order_mark_loads_as_it_is()
+    {
+        using var folder = new TempFolder();
+        TwoGenerations(folder).Dispose();
+        byte[] saved = File.ReadAllBytes(folder.PrefsPath);
+        File.WriteAllBytes(folder.PrefsPath, [0xEF, 0xBB, 0xBF, .. saved]);
+
+        using var store = FileKeyValueStore.Open(folder.PrefsPath);
+        Assert.Null(store.RecoveryNotice);
+        Assert.Equal(2, IntOf(store, "gen"));
+        Assert.Empty(folder.FilesNamed("*.corrupt-*"));
+    }
+
+    public static TheoryData<string> Refusals => new() { "file: permission", "file: input/output error", "backup: permission" };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void A_file_the_system_refuses_to_read_is_left_alone_and_the_run_plays_from_memory(string refusal)
+    {
+        using var folder = new TempFolder();
+        TwoGenerations(folder).Dispose();
+        string refused = refusal.StartsWith("backup", StringComparison.Ordinal) ? folder.PrefsPath + FileKeyValueStore.BackupSuffix : folder.PrefsPath;
+        // a damaged file sends the store to the backup, which the system then refuses
+        if (refused != folder.PrefsPath) File.WriteAllText(folder.PrefsPath, "{\"version\": 1, \"int\": {");
+        byte[] fileBefore = File.ReadAllBytes(folder.PrefsPath);
+        byte[] backupBefore = File.ReadAllBytes(folder.PrefsPath + FileKeyValueStore.BackupSuffix);
+        Exception failure = refusal.EndsWith("permission", StringComparison.Ordinal)
+            ? new UnauthorizedAccessException($"Access to the path '{refused}' is denied.")
+            : new IOException("Input/output error");
+
+        using (var store = FileKeyValueStore.Open(folder.PrefsPath, path => path == refused ? throw failure : File.ReadAllBytes(path)))
+        {
+            Assert.True(store.IsMemoryOnly);
+            Assert.Equal(FileKeyValueStore.UnreachableNotice, store.RecoveryNotice);
+            Assert.Equal(0, store.Count);
+            store.Set("gen", StoredValue.Of(9));
+            store.Save();
+            Assert.Equal(9, IntOf(store, "gen"));
+        }
+
+        // nothing was rolled back, moved or written over: once the disk reads again, the progress is whole
+        Assert.Equal(backupBefore, File.ReadAllBytes(folder.PrefsPath + FileKeyValueStore.BackupSuffix));
+        if (refused == folder.PrefsPath)
+        {
+            Assert.Equal(fileBefore, File.ReadAllBytes(folder.PrefsPath));
+            Assert.Empty(folder.FilesNamed("*.corrupt-*"));
+            using var later = FileKeyValueStore.Open(folder.PrefsPath);
+            Assert.Equal(2, IntOf(later, "gen"));
+        }
+    }
+
+    [Fact]
+    public void A_folder_in_the_files_place_is_moved_aside_and_saving_works_again()
+    {
+        using var folder = new TempFolder();
+        TwoGenerations(folder).Dispose();
+        File.Delete(folder.PrefsPath);
+        Directory.CreateDirectory(folder.PrefsPath);
+        File.WriteAllText(Path.Combine(folder.PrefsPath, "inside.txt"), "kept");
+
+        using (var store = FileKeyValueStore.Open(folder.PrefsPath))
+        {
+            Assert.Equal(FileKeyValueStore.RestoredNotice, store.RecoveryNotice);
+            Assert.Equal(1, IntOf(store, "gen"));
+            store.Set("gen", StoredValue.Of(5));
+            store.Flush();
+            Assert.False(store.IsDirty);
+        }
+        AssertLoads(folder.PrefsPath, "gen", 5);
+        string aside = Assert.Single(Directory.GetDirectories(folder.Path, PlayerPrefs.FileName + ".corrupt-*"));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside.txt")));
+    }
+
+    [Fact]
+    public void A_key_found_in_two_sections_keeps_its_first_value_and_the_file_is_kept_as_it_was()
+    {
+        using var folder = new TempFolder();
+        const string both = "{\"version\": 1, \"int\": {\"Totalcash\": 5000}, \"string\": {\"Totalcash\": \"5000 coins\", \"Username\": \"Zoë\"}}";
+        File.WriteAllText(folder.PrefsPath, both);
+        var log = new CaptureLogSink();
+        Debug.AddSink(log);
+        try
+        {
+            using var store = FileKeyValueStore.Open(folder.PrefsPath);
+            Assert.Null(store.RecoveryNotice);
+            Assert.Equal(5000, IntOf(store, "Totalcash"));
+            Assert.True(store.TryGet("Username", out StoredValue name) && name.String == "Zoë");
+        }
+        finally { Debug.RemoveSink(log); }
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("\"Totalcash\""));
+        string copy = Assert.Single(folder.FilesNamed(PlayerPrefs.FileName + ".corrupt-*"));
+        Assert.Equal(both, File.ReadAllText(copy));
+    }
+
+    [Fact]
+    public void Only_the_newest_three_damaged_files_are_kept()
+    {
+        using var folder = new TempFolder();
+        TwoGenerations(folder).Dispose();
+        for (int i = 1; i <= 5; i++)
+        {
+            File.WriteAllText(folder.PrefsPath, "damage " + i);
+            FileKeyValueStore.Open(folder.PrefsPath).Dispose();
+        }
+        string[] kept = folder.FilesNamed("*.corrupt-*");
+        Assert.Equal(FileKeyValueStore.KeptAsideFiles, kept.Length);
+        Assert.Equal(["damage 3", "damage 4", "damage 5"], kept.Select(File.ReadAllText).Order().ToArray());
+    }
+
+    [Fact]
+    public void The_folder_is_synced_after_the_new_file_is_in_place()
+    {
+        using var folder = new TempFolder();
+        var store = FileKeyValueStore.Open(folder.PrefsPath);
+        var synced = new List<string>();
+        store.SyncFolder = path =>
+        {
+            // the rename has happened: the folder now names the new file
+            AssertLoads(folder.PrefsPath, "gen", synced.Count + 1);
+            synced.Add(path);
+            return FolderSync.Flush(path);
+        };
+        store.Set("gen", StoredValue.Of(1));
+        store.Flush();
+        store.Set("gen", StoredValue.Of(2));
+        store.Flush();
+        store.Dispose();
+
+        Assert.Equal([folder.Path, folder.Path], synced);
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()) Assert.True(FolderSync.Flush(folder.Path));
+    }
+
+    [Fact]
     public void The_file_is_plain_readable_json()
     {
         using var folder = new TempFolder();
