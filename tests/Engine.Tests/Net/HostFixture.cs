@@ -1,3 +1,4 @@
+using Lanesplitter.Tests.Shared;
 using Lanesplitter.ConfigHost;
 
 namespace Lanesplitter.Engine.Tests.Net;
@@ -42,30 +43,7 @@ static class Pictures
     /// <summary>Rows from the top: red green / blue white / black yellow.</summary>
     public static readonly Color32[] ThreeRows = [Red, Green, Blue, White, Black, Yellow];
 
-    /// <summary><see cref="ThreeRows"/> as a 24-bit BMP (stored bottom row first, as BMPs are).</summary>
-    public static byte[] ThreeRowBmp()
-    {
-        const int width = 2, height = 3, rowBytes = 8; // 6 bytes of pixels padded to 4
-        var bytes = new byte[54 + rowBytes * height];
-        "BM"u8.CopyTo(bytes);
-        BitConverter.TryWriteBytes(bytes.AsSpan(2), bytes.Length);
-        BitConverter.TryWriteBytes(bytes.AsSpan(10), 54);
-        BitConverter.TryWriteBytes(bytes.AsSpan(14), 40);
-        BitConverter.TryWriteBytes(bytes.AsSpan(18), width);
-        BitConverter.TryWriteBytes(bytes.AsSpan(22), height);
-        BitConverter.TryWriteBytes(bytes.AsSpan(26), (short)1);
-        BitConverter.TryWriteBytes(bytes.AsSpan(28), (short)24);
-        for (int row = 0; row < height; row++)
-        {
-            int at = 54 + (height - 1 - row) * rowBytes;
-            for (int x = 0; x < width; x++)
-            {
-                Color32 c = ThreeRows[row * width + x];
-                bytes[at + x * 3] = c.B;
-                bytes[at + x * 3 + 1] = c.G;
-                bytes[at + x * 3 + 2] = c.R;
-            }
-        }
-        return bytes;
-    }
+    /// <summary><see cref="ThreeRows"/> as a 24-bit BMP.</summary>
+    public static byte[] ThreeRowBmp() =>
+        BmpPicture.Encode(2, 3, static (x, y) => (ThreeRows[y * 2 + x].R, ThreeRows[y * 2 + x].G, ThreeRows[y * 2 + x].B));
 }

@@ -1,3 +1,4 @@
+using Lanesplitter.Tests.Shared;
 using Lanesplitter.ConfigHost;
 using Lanesplitter.Game.Tests.Framework;
 
@@ -76,19 +77,5 @@ public sealed class ConfigHostFixture : IAsyncLifetime
         catch (IOException) { }
     }
 
-    static byte[] Bmp2x2()
-    {
-        const int size = 2, rowBytes = 8; // 6 bytes of pixels padded to 4
-        var bytes = new byte[54 + rowBytes * size];
-        "BM"u8.CopyTo(bytes);
-        BitConverter.TryWriteBytes(bytes.AsSpan(2), bytes.Length);
-        BitConverter.TryWriteBytes(bytes.AsSpan(10), 54);
-        BitConverter.TryWriteBytes(bytes.AsSpan(14), 40);
-        BitConverter.TryWriteBytes(bytes.AsSpan(18), size);
-        BitConverter.TryWriteBytes(bytes.AsSpan(22), size);
-        BitConverter.TryWriteBytes(bytes.AsSpan(26), (short)1);
-        BitConverter.TryWriteBytes(bytes.AsSpan(28), (short)24);
-        for (int i = 54; i < bytes.Length; i++) bytes[i] = 0xC0;
-        return bytes;
-    }
+    static byte[] Bmp2x2() => BmpPicture.Encode(2, 2, static (_, _) => (0xC0, 0xC0, 0xC0));
 }
