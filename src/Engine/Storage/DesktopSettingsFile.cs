@@ -116,13 +116,13 @@ public static class DesktopSettingsFile
             JsonElement value = field.Value;
             switch (field.Name)
             {
-                case MasterName when value.TryGetSingle(out float master): settings.MasterVolume = master; break;
-                case MusicName when value.TryGetSingle(out float music): settings.MusicVolume = music; break;
-                case EffectsName when value.TryGetSingle(out float effects): settings.EffectsVolume = effects; break;
+                case MasterName when IsNumber(value) && value.TryGetSingle(out float master): settings.MasterVolume = master; break;
+                case MusicName when IsNumber(value) && value.TryGetSingle(out float music): settings.MusicVolume = music; break;
+                case EffectsName when IsNumber(value) && value.TryGetSingle(out float effects): settings.EffectsVolume = effects; break;
                 case FullscreenName when IsBoolean(value): settings.Fullscreen = value.GetBoolean(); break;
                 case VSyncName when IsBoolean(value): settings.VSync = value.GetBoolean(); break;
                 case TouchName when IsBoolean(value): settings.TouchControls = value.GetBoolean(); break;
-                case CameraName when value.TryGetInt32(out int view): settings.CameraView = view; break;
+                case CameraName when IsNumber(value) && value.TryGetInt32(out int view): settings.CameraView = view; break;
                 case BindingsName when value.ValueKind == JsonValueKind.Object: ReadBindings(value, settings.Bindings); break;
             }
         }
@@ -140,6 +140,8 @@ public static class DesktopSettingsFile
             if (keys.Count > 0) into[action.Name] = keys.ToArray();
         }
     }
+
+    static bool IsNumber(JsonElement value) => value.ValueKind == JsonValueKind.Number;
 
     static bool IsBoolean(JsonElement value) => value.ValueKind is JsonValueKind.True or JsonValueKind.False;
 
