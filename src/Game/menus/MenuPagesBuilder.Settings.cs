@@ -99,7 +99,7 @@ public static partial class MenuPagesBuilder
     /// <summary>The kept settings: volumes, the window and the ride's starting camera view.</summary>
     static void BuildDesktopsettings(Settingspage settings, RectTransform card)
     {
-        float y = -296f;
+        float y = -362f;
         settings.Mastervolumetext = Settingrow(settings, card, "Mastervolumebutton", ref y, settings.Mastervolumefunc);
         settings.Musicvolumetext = Settingrow(settings, card, "Musicvolumebutton", ref y, settings.Musicvolumefunc);
         settings.Effectsvolumetext = Settingrow(settings, card, "Effectsvolumebutton", ref y, settings.Effectsvolumefunc);
@@ -114,7 +114,7 @@ public static partial class MenuPagesBuilder
         Button button = face.Build(card);
         button.OnClick += press;
         settings.Addrow(button);
-        y -= 47f;
+        y -= 45f;
         return face.CaptionText!;
     }
 

@@ -40,6 +40,7 @@ public class Settingspage : MenuPageBehaviour
     int selected;
     KeyAction? listening;
     int listenfrom;
+    bool shownfullscreen;
 
     static readonly string[] Viewnames = ["", "NEAR CHASE", "HIGH CHASE", "RIDER'S VIEW"];
     static readonly Key[] Everykey = Enum.GetValues<Key>();
@@ -190,6 +191,8 @@ public class Settingspage : MenuPageBehaviour
     protected override void Update()
     {
         if (!GameObject.ActiveSelf || rows.Count == 0) return;
+        // F11 or Alt+Enter may have toggled the window while the page shows
+        if (Application.Fullscreen != shownfullscreen) Showcontrol();
         if (listening is not null)
         {
             if (Time.FrameCount < listenfrom) return;
@@ -259,6 +262,7 @@ public class Settingspage : MenuPageBehaviour
         if (Mastervolumetext is not null) Mastervolumetext.Value = $"MASTER VOLUME   {Percent(stored.MasterVolume)}";
         if (Musicvolumetext is not null) Musicvolumetext.Value = $"MUSIC VOLUME   {Percent(stored.MusicVolume)}";
         if (Effectsvolumetext is not null) Effectsvolumetext.Value = $"EFFECTS VOLUME   {Percent(stored.EffectsVolume)}";
+        shownfullscreen = Application.Fullscreen;
         if (Fullscreentext is not null) Fullscreentext.Value = Application.Fullscreen ? "FULL SCREEN   ON" : "FULL SCREEN   OFF";
         if (Vsynctext is not null) Vsynctext.Value = stored.VSync ? "VSYNC   ON" : "VSYNC   OFF";
         if (Cameraviewtext is not null) Cameraviewtext.Value = $"RIDES START IN   {Viewnames[stored.CameraView]}";
