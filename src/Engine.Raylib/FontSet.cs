@@ -5,8 +5,9 @@ using Rl = Raylib_cs.Raylib;
 namespace Lanesplitter.Engine.Raylib;
 
 /// <summary>
-/// DejaVu Sans (regular and bold) found through fc-match, rasterised at a few sizes so text stays sharp
-/// from small labels to big titles; raylib's own font when the system has none.
+/// DejaVu Sans (regular and bold), rasterised at a few sizes so text stays sharp from small labels to big
+/// titles: the copy shipped beside the program first, so every platform looks the same, then the
+/// system's through fc-match, then raylib's own font.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
@@ -18,11 +19,11 @@ internal sealed class FontSet : IDisposable
 
     public FontSet()
     {
-        string? regularFile = FindFont("DejaVu Sans", "DejaVuSans.ttf");
-        string? boldFile = FindFont("DejaVu Sans:bold", "DejaVuSans-Bold.ttf") ?? regularFile;
+        string? regularFile = Shipped("DejaVuSans.ttf") ?? FindFont("DejaVu Sans", "DejaVuSans.ttf");
+        string? boldFile = Shipped("DejaVuSans-Bold.ttf") ?? FindFont("DejaVu Sans:bold", "DejaVuSans-Bold.ttf") ?? regularFile;
         if (regularFile is null)
         {
-            Debug.Log("No system font found through fc-match; using raylib's built-in font.");
+            Debug.Log("No font beside the program or through fc-match; using raylib's built-in font.");
             Font fallback = Rl.GetFontDefault();
             regular = [fallback];
             bold = [fallback];
@@ -63,6 +64,15 @@ internal sealed class FontSet : IDisposable
         for (int c = 160; c < 256; c++) list.Add(c);
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x25B6, 0x25C0, 0x2713, 0x2715]);
         return list.ToArray();
+    }
+
+    /// <summary>The folder of fonts beside the program.</summary>
+    public const string FontFolder = "fonts";
+
+    static string? Shipped(string name)
+    {
+        string path = Path.Combine(AppContext.BaseDirectory, FontFolder, name);
+        return File.Exists(path) ? path : null;
     }
 
     static string? FindFont(string pattern, string knownName)

@@ -52,15 +52,19 @@ internal sealed class RaylibInput
             return;
         }
         hadFocus = true;
+        // Alt+Enter is the window's full-screen shortcut, never the game's Enter
+        bool altDown = Rl.IsKeyDown(KeyboardKey.LeftAlt) || Rl.IsKeyDown(KeyboardKey.RightAlt);
 
         // a key pressed and let go between two frames shows only in raylib's queue of presses: feed it as
         // a press and a release, which the input surface turns into one frame of key-down
         for (KeyboardKey k = (KeyboardKey)Rl.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Rl.GetKeyPressed())
         {
             Key key = ToKey(k);
+            if (altDown && key == Key.Enter) continue;
             if (key != Key.None && !Rl.IsKeyDown(k)) { InputFeed.SetKey(key, true); InputFeed.SetKey(key, false); }
         }
-        for (int i = 0; i < Keys.Length; i++) InputFeed.SetKey(Keys[i].Key, Rl.IsKeyDown(Keys[i].Raylib));
+        for (int i = 0; i < Keys.Length; i++)
+            InputFeed.SetKey(Keys[i].Key, Rl.IsKeyDown(Keys[i].Raylib) && !(altDown && Keys[i].Key == Key.Enter));
 
         InputFeed.SetMousePosition(Rl.GetMousePosition());
         InputFeed.SetMouseButton(0, Rl.IsMouseButtonDown(MouseButton.Left));
@@ -70,7 +74,7 @@ internal sealed class RaylibInput
         for (int c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
             if (c is > 0 and < 0x10000) InputFeed.AddText((char)c);
         if (Rl.IsKeyPressed(KeyboardKey.Backspace) || Rl.IsKeyPressedRepeat(KeyboardKey.Backspace)) InputFeed.AddText('\b');
-        if (Rl.IsKeyPressed(KeyboardKey.Enter) || Rl.IsKeyPressed(KeyboardKey.KpEnter)) InputFeed.AddText('\n');
+        if (!altDown && (Rl.IsKeyPressed(KeyboardKey.Enter) || Rl.IsKeyPressed(KeyboardKey.KpEnter))) InputFeed.AddText('\n');
 
         FeedGamepad();
     }

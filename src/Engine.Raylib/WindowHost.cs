@@ -35,8 +35,10 @@ public sealed class WindowHost
             return 1;
         }
         Rl.SetTraceLogLevel(Debug.TraceEnabled ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        ConfigFlags flags = ConfigFlags.ResizableWindow;
-        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        // high-DPI: the framebuffer follows the display's scale, so text stays sharp on such screens
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        vsyncOn = options.VSync && DesktopSettingsStore.Current.VSync;
+        if (vsyncOn) flags |= ConfigFlags.VSyncHint;
         Rl.SetConfigFlags(flags);
         Rl.InitWindow(Math.Clamp(options.Width, 160, 16384), Math.Clamp(options.Height, 120, 16384), options.Title);
         if (!Rl.IsWindowReady())
@@ -118,6 +120,42 @@ public sealed class WindowHost
         }
     }
 
+    bool vsyncOn;
+    bool windowFullscreen;
+    int windowedWidth, windowedHeight;
+
+    /// <summary>Brings the window to <see cref="Application.Fullscreen"/>, whoever asked for it (F11, the settings page, --fullscreen).</summary>
+    void FollowFullscreen()
+    {
+        bool wanted = Application.Fullscreen;
+        if (wanted == windowFullscreen) return;
+        windowFullscreen = wanted;
+        if (wanted)
+        {
+            windowedWidth = Rl.GetScreenWidth();
+            windowedHeight = Rl.GetScreenHeight();
+            int monitor = Rl.GetCurrentMonitor();
+            Rl.SetWindowSize(Rl.GetMonitorWidth(monitor), Rl.GetMonitorHeight(monitor));
+            if (!Rl.IsWindowFullscreen()) Rl.ToggleFullscreen();
+        }
+        else
+        {
+            if (Rl.IsWindowFullscreen()) Rl.ToggleFullscreen();
+            Rl.SetWindowSize(windowedWidth > 0 ? windowedWidth : options.Width, windowedHeight > 0 ? windowedHeight : options.Height);
+        }
+        Debug.Log(wanted ? "The window is full screen." : "The window is windowed.");
+    }
+
+    /// <summary>Waits for the display's refresh or not, as the settings say.</summary>
+    void FollowVSync()
+    {
+        bool wanted = options.VSync && DesktopSettingsStore.Current.VSync;
+        if (wanted == vsyncOn) return;
+        vsyncOn = wanted;
+        if (wanted) Rl.SetWindowState(ConfigFlags.VSyncHint);
+        else Rl.ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
     // A game paused at time scale 0 never reaches a game time; the real clock bounds the wait too.
     static bool ReachedGameTime(float seconds) => Time.TimeSinceStart >= seconds || Time.UnscaledTime >= seconds * 4f + 60f;
 
@@ -126,12 +164,9 @@ public sealed class WindowHost
         // Escape is the game's back key, not a way out of the window
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetWindowMinSize(320, 180);
-        if (options.Fullscreen)
-        {
-            int monitor = Rl.GetCurrentMonitor();
-            Rl.SetWindowSize(Rl.GetMonitorWidth(monitor), Rl.GetMonitorHeight(monitor));
-            Rl.ToggleFullscreen();
-        }
+        WindowIcon.Apply();
+        if (options.Fullscreen) Application.SetFullscreen(true);
+        FollowFullscreen();
 
         using var cache = new GpuCache();
         using var world = new WorldRenderer(cache);
@@ -161,6 +196,12 @@ public sealed class WindowHost
             float delta = (float)(now - last);
             last = now;
 
+            Application.ReportFocus(Rl.IsWindowFocused());
+            if (Rl.IsKeyPressed(KeyboardKey.F11)
+                || (Rl.IsKeyPressed(KeyboardKey.Enter) && (Rl.IsKeyDown(KeyboardKey.LeftAlt) || Rl.IsKeyDown(KeyboardKey.RightAlt))))
+                Application.ToggleFullscreen();
+            FollowFullscreen();
+            FollowVSync();
             input.Feed();
             loop.RunFrame(delta);
             audio.Update();

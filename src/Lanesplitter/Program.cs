@@ -24,7 +24,20 @@ var bike = new Option<int>("--bike") { Description = "Bike number, from 1.", Def
 var configHost = new Option<string?>("--config-host") { Description = "Address of the configuration host (http, https or file); the bundled configuration by default." };
 var offline = new Option<bool>("--offline") { Description = "Play as if no network were reachable: the configuration is not read and the menu opens after 8 s without its ad." };
 
-var root = new RootCommand("Lanesplitter: motorbike racing in highway traffic.")
+string helpText = $"""
+    Lanesplitter: motorbike racing in highway traffic.
+
+    Controls: arrows or A/D steer, W/Up accelerates, S/Down brakes, Left Shift or N boosts, C cycles the
+    camera, P pauses, Escape goes back, Enter confirms, Space adds traffic, F11 or Alt+Enter toggles full
+    screen, F12 saves a screenshot; a gamepad works the same way. Keys can be rebound on the settings page.
+
+    Scenes for --scene: {StartupScene.Name}, {MenuScene.Name}, {IngameScene.Name}, Empty.
+
+    Files: saved progress (prefs.json), the log (player.log) and screenshots go to the data folder,
+    {Application.DefaultDataPath()} (or --data-dir); the settings (settings.json) to
+    {Path.GetDirectoryName(DesktopSettingsFile.PathFor(Application.DefaultDataPath()))} (inside --data-dir when one is given).
+    """;
+var root = new RootCommand(helpText)
 {
     headless, seconds, seed, dataDir, verbose, fullscreen, width, height, screenshot, at, scene, mode, night, twoWay, bike, autopilot, report, startupProbe, offline, configHost,
 };

@@ -51,7 +51,7 @@ public sealed class AudioSource : Component
     /// <summary>Starts the clip again from the beginning when it ends.</summary>
     public bool Loop { get; set; }
 
-    /// <summary>Volume, 0 to 1; multiplied by <see cref="AudioListener.Volume"/>.</summary>
+    /// <summary>Volume, 0 to 1; multiplied by <see cref="AudioListener.GainOf"/>.</summary>
     public float Volume
     {
         get => volume;
@@ -64,6 +64,9 @@ public sealed class AudioSource : Component
         get => pitch;
         set => pitch = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, MaxPitch);
     }
+
+    /// <summary>Which of the player's volumes the source follows; effects unless it plays music.</summary>
+    public AudioCategory Category { get; set; }
 
     /// <summary>Silences the source; the clip plays on unheard.</summary>
     public bool Mute { get; set; }
@@ -160,8 +163,8 @@ public sealed class AudioSource : Component
         AudioSystem.Enqueue(new AudioOneShot(this, clip, float.IsNaN(volumeScale) ? 0f : Math.Max(0f, volumeScale)));
     }
 
-    /// <summary>Volume with mute and the global volume applied, before distance.</summary>
-    internal float EffectiveVolume => Mute ? 0f : volume * AudioListener.Volume;
+    /// <summary>Volume with mute, the global volume and the player's volumes applied, before distance.</summary>
+    internal float EffectiveVolume => Mute ? 0f : volume * AudioListener.GainOf(Category);
 
     /// <summary>
     /// What the backend sets on the device: the gain (volume, mute, global volume and distance) and

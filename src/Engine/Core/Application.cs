@@ -92,15 +92,55 @@ public static class Application
         StorePageOpener = null;
         ProcessStarter = UrlOpening.StartProcess;
         WebRequest.Reset();
+        ResetWindow();
     }
 
-    /// <summary>$XDG_DATA_HOME/lanesplitter, else ~/.local/share/lanesplitter.</summary>
-    public static string DefaultDataPath()
+    /// <summary>
+    /// The platform's data folder: $XDG_DATA_HOME/lanesplitter (else ~/.local/share/lanesplitter) on Linux,
+    /// the local application-data folder (created if missing) on Windows and macOS.
+    /// </summary>
+    public static string DefaultDataPath() =>
+        DesktopFolders.DataFolder(DesktopFolders.Current, Environment.GetEnvironmentVariable, DesktopFolders.SystemFolder);
+
+    // ---- the window -------------------------------------------------------------------------
+
+    /// <summary>Whether the window has the keyboard focus; always true without a window.</summary>
+    public static bool Focused { get; private set; } = true;
+
+    /// <summary>Raised when the window gains (true) or loses (false) the focus.</summary>
+    public static event Action<bool>? FocusChanged;
+
+    /// <summary>The window backend reports the focus here once a frame; a change raises <see cref="FocusChanged"/>.</summary>
+    public static void ReportFocus(bool focused)
     {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "lanesplitter");
+        if (Focused == focused) return;
+        Focused = focused;
+        FocusChanged?.Invoke(focused);
+    }
+
+    /// <summary>Whether the window fills the screen; the window backend follows it (headless, only the flag changes).</summary>
+    public static bool Fullscreen { get; private set; }
+
+    /// <summary>Raised when <see cref="Fullscreen"/> changes, with the new state.</summary>
+    public static event Action<bool>? FullscreenChanged;
+
+    /// <summary>Asks for a full-screen or windowed window.</summary>
+    public static void SetFullscreen(bool fullscreen)
+    {
+        if (Fullscreen == fullscreen) return;
+        Fullscreen = fullscreen;
+        FullscreenChanged?.Invoke(fullscreen);
+    }
+
+    /// <summary>F11 and Alt+Enter: full screen to windowed and back.</summary>
+    public static void ToggleFullscreen() => SetFullscreen(!Fullscreen);
+
+    static void ResetWindow()
+    {
+        Focused = true;
+        FocusChanged = null;
+        Fullscreen = false;
+        FullscreenChanged = null;
+        DesktopSettingsStore.Forget();
     }
 }

@@ -36,12 +36,21 @@ public class ExitPopUp : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape) && !Input.GetKeyDown(Key.GamepadEast)) return;
+        if (!Backkeydown()) return;
         // the back key is the main menu's only while it is the page in front: every other page has its own back button
         if (Menupage.Obj is not { } menu || !menu.Takesbackkey) return;
         // the store page or the share sheet is another app in front, which takes the back key itself
         if (PlatformOverlay.Showsforeignscreen) return;
         Backpressed();
+    }
+
+    static bool Backkeydown()
+    {
+        if (Input.GetKeyDown(Key.GamepadEast)) return true;
+        IReadOnlyList<Key> keys = KeyBindings.KeysOf(KeyBindings.Back);
+        for (int i = 0; i < keys.Count; i++)
+            if (Input.GetKeyDown(keys[i])) return true;
+        return false;
     }
 
     /// <summary>What the back key does on the main menu.</summary>

@@ -26,10 +26,10 @@ public static partial class MenuPagesBuilder
         RectTransform card = cardset.Card;
         Button back = new IconButton
         {
-            Name = "Challengesbackbutton", Icon = MenuIcons.Back, IconSize = Headericon, Face = Quiet, Round = true, Key = "ESC", KeyPlace = KeyHintPlace.Beside,
+            Name = "Challengesbackbutton", Icon = MenuIcons.Back, IconSize = Headericon, Face = Quiet, Round = true, Key = KeyBindings.Caption(KeyBindings.Back), KeyPlace = KeyHintPlace.Beside,
             Anchor = Anchors.TopLeft, Position = Headerleft, Size = Headerbuttonsize,
         }.Build(card);
-        back.BindKey(Key.Escape).BindKey(Key.GamepadEast);
+        back.BindKeys(KeyBindings.Back).BindKey(Key.GamepadEast);
         back.OnClick += page.Showmodenow;
         Button home = new IconButton
         {

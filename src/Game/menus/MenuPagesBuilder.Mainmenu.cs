@@ -28,10 +28,10 @@ public static partial class MenuPagesBuilder
 
         Button play = new TextButton
         {
-            Name = "Menuplaybutton", Caption = "RIDE", FontSize = 44f, Icon = UiIcons.Play, IconInset = 28f, Face = UiPalette.Go, Radius = 28f, Key = "ENTER",
+            Name = "Menuplaybutton", Caption = "RIDE", FontSize = 44f, Icon = UiIcons.Play, IconInset = 28f, Face = UiPalette.Go, Radius = 28f, Key = KeyBindings.Caption(KeyBindings.Confirm),
             Position = new(0f, 30f), Size = new(400f, 116f),
         }.Build(page);
-        play.BindKey(Key.Enter).BindKey(Key.Space).BindKey(Key.GamepadSouth);
+        play.BindKeys(KeyBindings.Confirm).BindKey(Key.Space).BindKey(Key.GamepadSouth);
         play.OnClick += menu.ShowModesNow;
 
         // the other destinations in one row under the play button

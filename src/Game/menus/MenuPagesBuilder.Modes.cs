@@ -14,19 +14,19 @@ public static partial class MenuPagesBuilder
         Modeselectionpage modes = AddPage<Modeselectionpage>(page.Page);
         Button home = new IconButton
         {
-            Name = "Modesmenubutton", Icon = UiIcons.Home, IconSize = Headericon, Face = Quiet, Round = true, Key = "ESC", KeyPlace = KeyHintPlace.Beside,
+            Name = "Modesmenubutton", Icon = UiIcons.Home, IconSize = Headericon, Face = Quiet, Round = true, Key = KeyBindings.Caption(KeyBindings.Back), KeyPlace = KeyHintPlace.Beside,
             Anchor = Anchors.TopLeft, Position = Headerleft, Size = Headerbuttonsize,
         }.Build(page.Card);
-        home.BindKey(Key.Escape).BindKey(Key.GamepadEast);
+        home.BindKeys(KeyBindings.Back).BindKey(Key.GamepadEast);
         home.OnClick += modes.ShowMenunow;
 
         Button single = new TileButton
         {
-            Name = "Singleplayerbutton", Caption = "SINGLE PLAYER", Icon = UiIcons.Road, Face = Freeride, Key = "ENTER",
+            Name = "Singleplayerbutton", Caption = "SINGLE PLAYER", Icon = UiIcons.Road, Face = Freeride, Key = KeyBindings.Caption(KeyBindings.Confirm),
             Blurb = "Free ride in one-way or two-way traffic, or take on the challenges.",
             Position = new(-305f, Choicerow), Size = Choicesize,
         }.Build(page.Card);
-        single.BindKey(Key.Enter).BindKey(Key.GamepadSouth);
+        single.BindKeys(KeyBindings.Confirm).BindKey(Key.GamepadSouth);
         single.OnClick += modes.SinglePlayerbtnClicked;
         Button race = new TileButton
         {
@@ -53,19 +53,19 @@ public static partial class MenuPagesBuilder
         SinglePlayer single = AddPage<SinglePlayer>(page.Page);
         Button back = new IconButton
         {
-            Name = "Singleplayerbackbutton", Icon = MenuIcons.Back, IconSize = Headericon, Face = Quiet, Round = true, Key = "ESC", KeyPlace = KeyHintPlace.Beside,
+            Name = "Singleplayerbackbutton", Icon = MenuIcons.Back, IconSize = Headericon, Face = Quiet, Round = true, Key = KeyBindings.Caption(KeyBindings.Back), KeyPlace = KeyHintPlace.Beside,
             Anchor = Anchors.TopLeft, Position = Headerleft, Size = Headerbuttonsize,
         }.Build(page.Card);
-        back.BindKey(Key.Escape).BindKey(Key.GamepadEast);
+        back.BindKeys(KeyBindings.Back).BindKey(Key.GamepadEast);
         back.OnClick += single.backBtnClicked;
 
         Button oneway = new TileButton
         {
-            Name = "Onewaybutton", Caption = "ONE-WAY", Icon = MenuIcons.Oneway, Face = Freeride, Key = "ENTER",
+            Name = "Onewaybutton", Caption = "ONE-WAY", Icon = MenuIcons.Oneway, Face = Freeride, Key = KeyBindings.Caption(KeyBindings.Confirm),
             Blurb = "All traffic rides your way. Weave through and keep the speed up.",
             Position = new(-305f, Choicerow), Size = Choicesize,
         }.Build(page.Card);
-        oneway.BindKey(Key.Enter).BindKey(Key.GamepadSouth);
+        oneway.BindKeys(KeyBindings.Confirm).BindKey(Key.GamepadSouth);
         oneway.OnClick += single.onewayclicked;
         Button twoway = new TileButton
         {
@@ -93,20 +93,20 @@ public static partial class MenuPagesBuilder
         MultiplayerPage rivals = AddPage<MultiplayerPage>(page.Page);
         Button back = new IconButton
         {
-            Name = "Multiplayerbackbutton", Icon = MenuIcons.Back, IconSize = Headericon, Face = Quiet, Round = true, Key = "ESC", KeyPlace = KeyHintPlace.Beside,
+            Name = "Multiplayerbackbutton", Icon = MenuIcons.Back, IconSize = Headericon, Face = Quiet, Round = true, Key = KeyBindings.Caption(KeyBindings.Back), KeyPlace = KeyHintPlace.Beside,
             Anchor = Anchors.TopLeft, Position = Headerleft, Size = Headerbuttonsize,
         }.Build(page.Card);
-        back.BindKey(Key.Escape).BindKey(Key.GamepadEast);
+        back.BindKeys(KeyBindings.Back).BindKey(Key.GamepadEast);
         back.OnClick += rivals.backBtnClicked;
 
         Button two = new TileButton
         {
-            Name = "Vstwobutton", Caption = "VS 2 RIVALS", Face = Garage, Key = "ENTER",
+            Name = "Vstwobutton", Caption = "VS 2 RIVALS", Face = Garage, Key = KeyBindings.Caption(KeyBindings.Confirm),
             Blurb = "A quick duel with two riders. First over the line wins.",
             Position = new(-160f, Choicerow), Size = Choicesize,
         }.Build(page.Card);
         AddRiders(two, 2);
-        two.BindKey(Key.Enter).BindKey(Key.GamepadSouth);
+        two.BindKeys(KeyBindings.Confirm).BindKey(Key.GamepadSouth);
         two.OnClick += rivals.VsTwoPlayer;
         Button four = new TileButton
         {
@@ -140,10 +140,10 @@ public static partial class MenuPagesBuilder
         Daynightmodeselection daynight = AddPage<Daynightmodeselection>(page.Page);
         Button back = new IconButton
         {
-            Name = "Daynightbackbutton", Icon = MenuIcons.Back, IconSize = Headericon, Face = Quiet, Round = true, Key = "ESC", KeyPlace = KeyHintPlace.Beside,
+            Name = "Daynightbackbutton", Icon = MenuIcons.Back, IconSize = Headericon, Face = Quiet, Round = true, Key = KeyBindings.Caption(KeyBindings.Back), KeyPlace = KeyHintPlace.Beside,
             Anchor = Anchors.TopLeft, Position = Headerleft, Size = Headerbuttonsize,
         }.Build(page.Card);
-        back.BindKey(Key.Escape).BindKey(Key.GamepadEast);
+        back.BindKeys(KeyBindings.Back).BindKey(Key.GamepadEast);
         back.OnClick += daynight.Showmodespage;
 
         (string Row, Sprite Icon, Color Face, bool Night, float Y)[] rows =
@@ -160,7 +160,7 @@ public static partial class MenuPagesBuilder
             string prefix = night ? "Night" : "Day";
             Button oneway = new TileButton
             {
-                Name = prefix + "onewaybutton", Caption = "ONE-WAY", Icon = MenuIcons.Oneway, Face = face, Compact = true, Key = night ? null : "ENTER",
+                Name = prefix + "onewaybutton", Caption = "ONE-WAY", Icon = MenuIcons.Oneway, Face = face, Compact = true, Key = night ? null : KeyBindings.Caption(KeyBindings.Confirm),
                 Blurb = night ? "Headlights in the dark, all going your way." : "Sunny highway, all traffic your way.",
                 Position = new(-65f, y - 10f), Size = new(300f, 150f),
             }.Build(page.Card);
@@ -177,7 +177,7 @@ public static partial class MenuPagesBuilder
             }
             else
             {
-                oneway.BindKey(Key.Enter).BindKey(Key.GamepadSouth);
+                oneway.BindKeys(KeyBindings.Confirm).BindKey(Key.GamepadSouth);
                 oneway.OnClick += static () => Daynightmodeselection.Obj?.Onewayclicked(false);
                 twoway.OnClick += static () => Daynightmodeselection.Obj?.Twowayclicked(false);
             }

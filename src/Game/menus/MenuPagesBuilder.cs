@@ -88,6 +88,7 @@ public static partial class MenuPagesBuilder
     {
         var music = new GameObject(Musicname);
         AudioSource source = music.AddComponent<AudioSource>();
+        source.Category = AudioCategory.Music;
         source.Clip = MenuMusic.Loop;
         source.Loop = true;
         source.Volume = MenuMusic.Volume;

@@ -42,15 +42,15 @@ public static partial class HudBuilder
         Button left = new HoldButton
         {
             Name = "Leftbutton", Anchor = Anchors.BottomLeft, Position = new(112f, 112f), Size = new(156f, 156f),
-            Face = UiPalette.Steer, Radius = 40f, Icon = UiIcons.ArrowLeft, IconSize = 84f, Key = "A", PadKey = "◀", Compact = Leftcap,
+            Face = UiPalette.Steer, Radius = 40f, Icon = UiIcons.ArrowLeft, IconSize = 84f, Key = KeyBindings.Caption(KeyBindings.SteerLeft), PadKey = "◀", Compact = Leftcap,
         }.Build(arrows);
-        Bindsteering(left, ui.Leftmove, static () => Gamecontrol.Leftlean = true, ui, held, Key.A, Key.LeftArrow, Key.GamepadDpadLeft);
+        Bindsteering(left, ui.Leftmove, static () => Gamecontrol.Leftlean = true, ui, held, KeyBindings.SteerLeft, Key.GamepadDpadLeft);
         Button right = new HoldButton
         {
             Name = "Rightbutton", Anchor = Anchors.BottomLeft, Position = new(288f, 112f), Size = new(156f, 156f),
-            Face = UiPalette.Steer, Radius = 40f, Icon = UiIcons.ArrowRight, IconSize = 84f, Key = "D", PadKey = "▶", Compact = Rightcap,
+            Face = UiPalette.Steer, Radius = 40f, Icon = UiIcons.ArrowRight, IconSize = 84f, Key = KeyBindings.Caption(KeyBindings.SteerRight), PadKey = "▶", Compact = Rightcap,
         }.Build(arrows);
-        Bindsteering(right, ui.Rightmove, static () => Gamecontrol.Rightlean = true, ui, held, Key.D, Key.RightArrow, Key.GamepadDpadRight);
+        Bindsteering(right, ui.Rightmove, static () => Gamecontrol.Rightlean = true, ui, held, KeyBindings.SteerRight, Key.GamepadDpadRight);
         Pedals(ui, held, arrows, new(-300f, 98f));
         ui.Arrowkeycontrols = arrows.GameObject;
 
@@ -66,19 +66,21 @@ public static partial class HudBuilder
         Button pause = new IconButton
         {
             Name = "Pausebutton", Anchor = Anchors.TopRight, Position = new(-Margin, -Margin), Size = new(84f, 84f),
-            Face = UiPalette.Tool, Radius = 22f, Icon = UiIcons.Pause, IconSize = 50f, IconOffset = new(0f, 3f), Key = "P", PadKey = "START",
+            Face = UiPalette.Tool, Radius = 22f, Icon = UiIcons.Pause, IconSize = 50f, IconOffset = new(0f, 3f), Key = KeyBindings.Caption(KeyBindings.Pause), PadKey = "START",
             Compact = new(Anchors.TopRight, new(-Margin, -Margin), new(84f, 84f), Toolscale),
         }.Build(controls);
-        pause.BindKey(Key.P).BindKey(Key.Escape).BindKey(Key.GamepadStart);
+        // the back key pauses a ride too, as the phone's back button did
+        pause.BindKeys(KeyBindings.Pause).BindKeys(KeyBindings.Back).BindKey(Key.GamepadStart);
         pause.OnClick += ui.Showpauseset;
+        ui.Pausebutton = pause;
 
         Button camera = new IconButton
         {
             Name = "Camerabutton", Anchor = Anchors.TopRight, Position = new(-Margin - 100f, -Margin), Size = new(84f, 84f),
-            Face = UiPalette.Tool, Radius = 22f, Icon = UiIcons.Camera, IconSize = 50f, IconOffset = new(0f, 3f), Key = "C", PadKey = "Y",
+            Face = UiPalette.Tool, Radius = 22f, Icon = UiIcons.Camera, IconSize = 50f, IconOffset = new(0f, 3f), Key = KeyBindings.Caption(KeyBindings.Camera), PadKey = "Y",
             Compact = new(Anchors.TopRight, new(-Margin - 76f, -Margin), new(84f, 84f), Toolscale),
         }.Build(controls);
-        camera.BindKey(Key.C).BindKey(Key.GamepadNorth);
+        camera.BindKeys(KeyBindings.Camera).BindKey(Key.GamepadNorth);
         // the rig may be built after the HUD: it is looked up when the button is pressed
         camera.OnClick += static () => Camfollow.Obj?.Checkcamveiew();
 
@@ -86,17 +88,17 @@ public static partial class HudBuilder
         Button toTilt = new IconButton
         {
             Name = "Tiltcontrolbutton", Anchor = Anchors.TopRight, Position = new(-Margin - 200f, -Margin), Size = new(84f, 84f),
-            Face = UiPalette.Tool, Radius = 22f, Icon = UiIcons.Tilt, IconSize = 50f, IconOffset = new(0f, 3f), Key = "T", PadKey = "BACK", Compact = switchCompact,
+            Face = UiPalette.Tool, Radius = 22f, Icon = UiIcons.Tilt, IconSize = 50f, IconOffset = new(0f, 3f), Key = KeyBindings.Caption(KeyBindings.Steering), PadKey = "BACK", Compact = switchCompact,
         }.Build(controls);
-        toTilt.BindKey(Key.T).BindKey(Key.GamepadSelect);
+        toTilt.BindKeys(KeyBindings.Steering).BindKey(Key.GamepadSelect);
         toTilt.OnClick += ui.Showarrowcontrol;
         ui.Tiltcontrolbutton = toTilt.GameObject;
         Button toButtons = new IconButton
         {
             Name = "Arrowcontrolbutton", Anchor = Anchors.TopRight, Position = new(-Margin - 200f, -Margin), Size = new(84f, 84f),
-            Face = UiPalette.Tool, Radius = 22f, Icon = UiIcons.SteerButtons, IconSize = 50f, IconOffset = new(0f, 3f), Key = "T", PadKey = "BACK", Compact = switchCompact,
+            Face = UiPalette.Tool, Radius = 22f, Icon = UiIcons.SteerButtons, IconSize = 50f, IconOffset = new(0f, 3f), Key = KeyBindings.Caption(KeyBindings.Steering), PadKey = "BACK", Compact = switchCompact,
         }.Build(controls);
-        toButtons.BindKey(Key.T).BindKey(Key.GamepadSelect);
+        toButtons.BindKeys(KeyBindings.Steering).BindKey(Key.GamepadSelect);
         toButtons.OnClick += ui.ShowTitlcontrol;
         ui.Arrowcontrolbutton = toButtons.GameObject;
 
@@ -115,20 +117,20 @@ public static partial class HudBuilder
             ? new HoldButton
             {
                 Name = "Brakebutton", Anchor = Anchors.BottomRight, Position = at, Size = new(132f, 124f),
-                Face = UiPalette.Brake, Radius = 30f, Icon = UiIcons.BrakePedal, IconSize = 74f, Caption = "BRAKE", Key = "S", PadKey = "LT", Compact = Brakecap,
+                Face = UiPalette.Brake, Radius = 30f, Icon = UiIcons.BrakePedal, IconSize = 74f, Caption = "BRAKE", Key = KeyBindings.Caption(KeyBindings.Brake), PadKey = "LT", Compact = Brakecap,
             }
             : new HoldButton
             {
                 Name = "Brakebutton", Anchor = Anchors.BottomLeft, Position = new(124f, 104f), Size = new(156f, 136f),
-                Face = UiPalette.Brake, Radius = 32f, Icon = UiIcons.BrakePedal, IconSize = 80f, Caption = "BRAKE", Key = "S", PadKey = "LT", Compact = Brakecap,
+                Face = UiPalette.Brake, Radius = 32f, Icon = UiIcons.BrakePedal, IconSize = 80f, Caption = "BRAKE", Key = KeyBindings.Caption(KeyBindings.Brake), PadKey = "LT", Compact = Brakecap,
             };
-        Bindpedal(brake.Build(set), ui.Deaccel, static () => Gamecontrol.Deaccel = true, ui, held, Key.S, Key.DownArrow, Key.GamepadLeftTrigger, Key.GamepadWest);
+        Bindpedal(brake.Build(set), ui.Deaccel, static () => Gamecontrol.Deaccel = true, ui, held, KeyBindings.Brake, Key.GamepadLeftTrigger, Key.GamepadWest);
         Button gas = new HoldButton
         {
             Name = "Accelbutton", Anchor = Anchors.BottomRight, Position = new(-120f, 122f), Size = new(150f, 176f),
-            Face = UiPalette.Go, Radius = 32f, Icon = UiIcons.Gas, IconSize = 92f, Caption = "GAS", Key = "W", PadKey = "RT", Compact = Gascap,
+            Face = UiPalette.Go, Radius = 32f, Icon = UiIcons.Gas, IconSize = 92f, Caption = "GAS", Key = KeyBindings.Caption(KeyBindings.Throttle), PadKey = "RT", Compact = Gascap,
         }.Build(set);
-        Bindpedal(gas, ui.Accelnow, static () => Gamecontrol.Accel = true, ui, held, Key.W, Key.UpArrow, Key.GamepadRightTrigger, Key.GamepadSouth);
+        Bindpedal(gas, ui.Accelnow, static () => Gamecontrol.Accel = true, ui, held, KeyBindings.Throttle, Key.GamepadRightTrigger, Key.GamepadSouth);
     }
 
     /// <summary>With tilt steering and keys or a pad there are no steering buttons: a hint says what leans the bike.</summary>
@@ -142,7 +144,7 @@ public static partial class HudBuilder
         Text text = new Label { Name = "Text", FontSize = 17f, Alignment = TextAlignment.MiddleLeft, Anchor = Anchors.Left, Position = new(56f, 0f), Size = new(134f, 40f) }.Build(hint);
         LookSwitch look = hint.GameObject.AddComponent<LookSwitch>();
         look.CompactOnly = true;
-        look.AddText(text, "A / D  LEAN", "STICK  LEAN");
+        look.AddText(text, $"{KeyBindings.Caption(KeyBindings.SteerLeft)} / {KeyBindings.Caption(KeyBindings.SteerRight)}  LEAN", "STICK  LEAN");
         hint.GameObject.SetActive(false);
     }
 
@@ -160,25 +162,27 @@ public static partial class HudBuilder
         Button button = new HoldButton
         {
             Name = "Nitrobutton", Size = new(118f, 118f), Face = new Color(0.16f, 0.09f, 0.05f, 0.8f), Radius = 59f,
-            Icon = UiIcons.Flame, IconSize = 52f, IconTint = UiPalette.Nitro, Caption = "NITRO", Key = "SHIFT", PadKey = "B", Round = true, Compact = Nitrocap,
+            Icon = UiIcons.Flame, IconSize = 52f, IconTint = UiPalette.Nitro, Caption = "NITRO", Key = KeyBindings.Caption(KeyBindings.Nitro), PadKey = "B", Round = true, Compact = Nitrocap,
         }.Build(nitro);
-        Bindpedal(button, ui.BoosterClicked, static () => Gamecontrol.Boosterclicked = true, ui, held, Key.LeftShift, Key.N, Key.GamepadEast, Key.GamepadRightShoulder);
+        Bindpedal(button, ui.BoosterClicked, static () => Gamecontrol.Boosterclicked = true, ui, held, KeyBindings.Nitro, Key.GamepadEast, Key.GamepadRightShoulder);
     }
 
-    static void Bindsteering(Button button, Action press, Action hold, UIcontrol ui, HeldControlKeys held, params Key[] keys)
+    static void Bindsteering(Button button, Action press, Action hold, UIcontrol ui, HeldControlKeys held, KeyAction action, params Key[] padKeys)
     {
         button.OnPress += press;
         button.OnRelease += () => ui.Idlenow(false);
-        for (int i = 0; i < keys.Length; i++) button.BindKey(keys[i]);
+        button.BindKeys(action);
+        for (int i = 0; i < padKeys.Length; i++) button.BindKey(padKeys[i]);
         held.Add(button, hold);
     }
 
-    static void Bindpedal(Button button, Action press, Action hold, UIcontrol ui, HeldControlKeys held, params Key[] keys)
+    static void Bindpedal(Button button, Action press, Action hold, UIcontrol ui, HeldControlKeys held, KeyAction action, params Key[] padKeys)
     {
         button.OnPress += press;
         // letting go of throttle, brake or nitro lets go of all three
         button.OnRelease += () => ui.Idlenow(true);
-        for (int i = 0; i < keys.Length; i++) button.BindKey(keys[i]);
+        button.BindKeys(action);
+        for (int i = 0; i < padKeys.Length; i++) button.BindKey(padKeys[i]);
         held.Add(button, hold);
     }
 
@@ -195,7 +199,7 @@ public static partial class HudBuilder
         hint.GameObject.AddComponent<Fadeaway>().Seconds = Camerahintseconds;
         LookSwitch look = hint.GameObject.AddComponent<LookSwitch>();
         look.SetPlaces(new(Anchors.TopRight, new(-40f, -104f), new(330f, 64f)));
-        look.AddText(text, "PRESS C FOR THE RIDER'S VIEW", "PRESS Y FOR THE RIDER'S VIEW", "TAP FOR THE RIDER'S VIEW");
+        look.AddText(text, $"PRESS {KeyBindings.Caption(KeyBindings.Camera)} FOR THE RIDER'S VIEW", "PRESS Y FOR THE RIDER'S VIEW", "TAP FOR THE RIDER'S VIEW");
         ui.Camerahelpobj = hint.GameObject;
         hint.GameObject.SetActive(false);
     }

@@ -40,7 +40,7 @@ public static partial class HudBuilder
         };
         Button ok = okButton.Build(popup);
         // Space is the ride's own "more traffic" key: only Enter and the pad's A press popups
-        ok.BindKey(Key.Enter).BindKey(Key.GamepadSouth);
+        ok.BindKeys(KeyBindings.Confirm).BindKey(Key.GamepadSouth);
         ok.OnClick += ui.Missionpopupbutton;
         look.Missionbuttonlabel = okButton.CaptionText;
         var animator = popup.GameObject.AddComponent<Animator>();
@@ -111,7 +111,7 @@ public static partial class HudBuilder
             Name = "Watchvideobutton", Anchor = Anchors.BottomCentre, Position = new(0f, 112f), Size = new(400f, 78f),
             Face = UiPalette.Video, Caption = "WATCH A VIDEO", Icon = UiIcons.Video,
         }.Build(card);
-        watch.BindKey(Key.Enter).BindKey(Key.GamepadSouth);
+        watch.BindKeys(KeyBindings.Confirm).BindKey(Key.GamepadSouth);
         watch.OnClick += ui.watchvideobuttonclicked;
         new Label
         {
@@ -123,7 +123,7 @@ public static partial class HudBuilder
             Name = "Homebutton", Anchor = Anchors.BottomCentre, Position = new(0f, 16f), Size = new(240f, 44f),
             Face = new Color(1f, 1f, 1f, 0.12f), Caption = "NO THANKS", FontSize = 20f,
         }.Build(card);
-        home.BindKey(Key.Escape).BindKey(Key.GamepadEast);
+        home.BindKeys(KeyBindings.Back).BindKey(Key.GamepadEast);
         home.OnClick += ui.Homeclicked;
 
         ui.Resumpageset = offer.Page.GameObject;
@@ -149,7 +149,7 @@ public static partial class HudBuilder
             Name = "Homebutton", Anchor = Anchors.BottomLeft, Pivot = Anchors.Centre, Position = new(76f, 66f), Size = new(84f, 84f),
             Face = Quietface, Round = true, Icon = UiIcons.Home,
         }.Build(card);
-        home.BindKey(Key.Escape).BindKey(Key.GamepadEast);
+        home.BindKeys(KeyBindings.Back).BindKey(Key.GamepadEast);
         home.OnClick += ui.HomeBtnCLicked;
         var nextButton = new TextButton
         {
@@ -157,7 +157,7 @@ public static partial class HudBuilder
             Face = UiPalette.Go, Caption = "NEXT", Icon = UiIcons.Play,
         };
         Button next = nextButton.Build(card);
-        next.BindKey(Key.Enter).BindKey(Key.GamepadSouth);
+        next.BindKeys(KeyBindings.Confirm).BindKey(Key.GamepadSouth);
         next.OnClick += ui.Nextbuttonclicked;
         ui.Nextbuttontext = nextButton.CaptionText;
         Button video = new TextButton
@@ -165,7 +165,7 @@ public static partial class HudBuilder
             Name = "Videocoinsbutton", Anchor = Anchors.BottomRight, Position = new(-24f, 24f), Size = new(170f, 84f),
             Face = UiPalette.Video, Caption = "+200", Icon = UiIcons.Video,
         }.Build(card);
-        video.BindKey(Key.V);
+        video.BindKeys(KeyBindings.VideoCoins);
         video.OnClick += ui.WatchVideo200Coins;
 
         ui.Levelcompleteset = results.Page.GameObject;
@@ -202,14 +202,14 @@ public static partial class HudBuilder
             Name = "Resumebutton", Anchor = Anchors.TopCentre, Position = new(0f, -118f), Size = new(380f, 86f),
             Face = UiPalette.Go, Caption = "RESUME", Icon = UiIcons.Play,
         }.Build(pause.Card);
-        resume.BindKey(Key.P).BindKey(Key.Escape).BindKey(Key.Enter).BindKey(Key.GamepadStart);
+        resume.BindKeys(KeyBindings.Pause).BindKeys(KeyBindings.Back).BindKeys(KeyBindings.Confirm).BindKey(Key.GamepadStart);
         resume.OnClick += ui.Hidepauseset;
         Button home = new TextButton
         {
             Name = "Homebutton", Anchor = Anchors.TopCentre, Position = new(0f, -226f), Size = new(380f, 76f),
             Face = Quietface, Caption = "END RIDE", Icon = UiIcons.Home,
         }.Build(pause.Card);
-        home.BindKey(Key.H);
+        home.BindKeys(KeyBindings.EndRide);
         home.OnClick += ui.Homeclicked;
         // the more-games page opens over the paused ride and closes back onto it
         Button moreGames = new TextButton
@@ -217,7 +217,7 @@ public static partial class HudBuilder
             Name = "Moregamesbutton", Anchor = Anchors.TopCentre, Position = new(0f, -318f), Size = new(380f, 76f),
             Face = Quietface, Caption = "MORE GAMES", Icon = MenuIcons.Grid,
         }.Build(pause.Card);
-        moreGames.BindKey(Key.M);
+        moreGames.BindKeys(KeyBindings.MoreGames);
         moreGames.OnClick += ui.Showmoregamesfunc;
         ui.Pauseset = pause.Page.GameObject;
         pause.Page.GameObject.SetActive(false);

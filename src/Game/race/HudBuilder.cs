@@ -57,5 +57,7 @@ public static partial class HudBuilder
         look.Layers = [controls, mission, resume, results, pause, loading];
         look.Covers = [false, false, true, true, true, true];
         Input.TiltKeysEnabled = UIcontrol.IsTilt;
+        // the ride's background source plays its music and jingles: it follows the music volume
+        if (ui.Playbgaudiosource is { } music) music.Category = AudioCategory.Music;
     }
 }

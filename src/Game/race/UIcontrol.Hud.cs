@@ -146,6 +146,7 @@ public partial class UIcontrol
     protected override void LateUpdate()
     {
         Moveracemarkers();
+        Pauseonfocusloss();
     }
 
     void Moveracemarkers()

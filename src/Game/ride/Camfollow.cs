@@ -56,8 +56,11 @@ public class Camfollow : Behaviour
             Player = bike.GameObject;
             Gamecontrolref = bike;
         }
-        Camviewvalue = 1;
-        Camview1();
+        // the player's chosen starting view; the camera button cycles on from it
+        Camviewvalue = DesktopSettingsStore.Current.CameraView;
+        if (Camviewvalue == 2) Camview2();
+        else if (Camviewvalue == 3) Camview3();
+        else Camview1();
         Boostereffect?.SetActive(false);
     }
 

@@ -285,4 +285,26 @@ public class AudioSourceTests
         Object.Destroy(ear.GameObject);
         Assert.Null(AudioSystem.Listener);
     }
+
+    [Theory]
+    [InlineData(AudioCategory.Music, 0.25f)]
+    [InlineData(AudioCategory.Effects, 0.2f)]
+    public void A_source_follows_the_master_volume_its_categorys_volume_and_the_sound_switch(AudioCategory category, float expected)
+    {
+        using var host = Host();
+        var source = Source(Clip(1f));
+        source.Category = category;
+        source.Volume = 0.5f;
+        AudioListener.MasterVolume = 0.5f;
+        AudioListener.MusicVolume = 1f;
+        AudioListener.EffectsVolume = 0.8f;
+        if (category == AudioCategory.Music) AudioListener.EffectsVolume = 0f;
+
+        source.GetMix(null, out float gain, out _);
+        Assert.Equal(expected, gain, 5);
+
+        AudioListener.Volume = 0f;
+        source.GetMix(null, out gain, out _);
+        Assert.Equal(0f, gain);
+    }
 }

@@ -32,7 +32,7 @@ internal static class GaragePageBuilder
             Name = "Garagebackbutton", Icon = UiIcons.ArrowLeft, Face = UiPalette.Tool, Round = true,
             Anchor = Anchors.TopLeft, Position = new(Margin, -Margin), Size = new(64f, 64f),
         }.Build(ui);
-        back.BindKey(Key.Escape);
+        back.BindKeys(KeyBindings.Back);
         back.OnClick += page.Backbuttonclicked;
         Button home = new IconButton
         {
@@ -70,13 +70,13 @@ internal static class GaragePageBuilder
             Anchor = Anchors.BottomRight, Position = new(-Margin, Margin), Size = new(280f, 96f),
         };
         Button buy = buyButton.Build(ui);
-        buy.BindKey(Key.Enter);
+        buy.BindKeys(KeyBindings.Confirm);
         page._Pricetext = buyButton.PriceText;
         page.Buytbutton = buy.GameObject;
 
         RectTransform playRect = new Box { Name = "Garageplaybutton", Anchor = Anchors.BottomRight, Position = new(-Margin, Margin), Size = new(280f, 96f) }.Build(ui);
         Button play = ButtonFace.AddTo(playRect, UiPalette.Go, 30f);
-        play.BindKey(Key.Enter);
+        play.BindKeys(KeyBindings.Confirm);
         play.OnClick += page.Playbuttonclicked;
         new IconImage { Name = "Icon", Sprite = UiIcons.Play, Tint = UiPalette.Text, Anchor = Anchors.Left, Position = new(30f, 0f), Size = new(52f, 52f) }.Build(playRect);
         new Label { Name = "Caption", Text = "RIDE", FontSize = 38f, Alignment = TextAlignment.MiddleLeft, Anchor = Anchors.Left, Position = new(100f, 0f), Size = new(160f, 50f) }.Build(playRect);
@@ -156,12 +156,12 @@ internal static class GaragePageBuilder
         {
             Name = "Garageprevbutton", Icon = UiIcons.ArrowLeft, Face = UiPalette.Tool, Round = true, Anchor = Anchors.Left, Position = new(-96f, 0f), Size = new(80f, 80f),
         }.Build(plate);
-        prev.BindKey(Key.LeftArrow).BindKey(Key.A);
+        prev.BindKeys(KeyBindings.PreviousBike);
         Button next = new IconButton
         {
             Name = "Garagenextbutton", Icon = UiIcons.ArrowRight, Face = UiPalette.Tool, Round = true, Anchor = Anchors.Right, Position = new(96f, 0f), Size = new(80f, 80f),
         }.Build(plate);
-        next.BindKey(Key.RightArrow).BindKey(Key.D);
+        next.BindKeys(KeyBindings.NextBike);
         return (prev, next);
     }
 
@@ -170,7 +170,7 @@ internal static class GaragePageBuilder
     {
         RectTransform rect = new Box { Name = "Customizebutton", Anchor = Anchors.BottomLeft, Position = new(Margin, Margin), Size = new(250f, 72f) }.Build(ui);
         Button customise = ButtonFace.AddTo(rect, UiPalette.Tool, 24f);
-        customise.BindKey(Key.C);
+        customise.BindKeys(KeyBindings.Customise);
         new IconImage { Name = "Icon", Sprite = MenuIcons.Wrench, Tint = GaragePalette.Accent, Anchor = Anchors.Left, Position = new(20f, 0f), Size = new(38f, 38f) }.Build(rect);
         Text caption = new Label
         {

@@ -22,7 +22,7 @@ internal static class ProfilePageBuilder
         {
             Name = "Profilebackbutton", Icon = UiIcons.ArrowLeft, Face = UiPalette.Tool, Round = true, Anchor = Anchors.TopLeft, Position = new(22f, -22f), Size = new(56f, 56f),
         }.Build(card);
-        back.BindKey(Key.Escape).BindKey(Key.GamepadEast);
+        back.BindKeys(KeyBindings.Back).BindKey(Key.GamepadEast);
         back.OnClick += page.Backbuttonclicked;
         new Label { Name = "Title", Text = "CREATE YOUR RIDER", FontSize = 34f, Anchor = Anchors.TopCentre, Position = new(0f, -26f), Size = new(600f, 44f) }.Build(card);
         new Label
