@@ -242,6 +242,7 @@ public partial class UIcontrol
 
         if (Playbgaudiosource is { } source && Allclips.Length > RideFlowSounds.Resultsclip)
         {
+            source.Category = AudioCategory.Music;
             source.Clip = Allclips[RideFlowSounds.Resultsclip];
             source.Loop = false;
             source.Play();

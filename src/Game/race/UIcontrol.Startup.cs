@@ -125,6 +125,7 @@ public partial class UIcontrol
 
         if (Playbgaudiosource is { } source && Allclips.Length > RideFlowSounds.Startloopclip)
         {
+            source.Category = AudioCategory.Music;
             source.Clip = Allclips[RideFlowSounds.Startloopclip];
             source.Loop = true;
             source.Play();

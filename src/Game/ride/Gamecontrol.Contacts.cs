@@ -242,6 +242,8 @@ public partial class Gamecontrol
         AudioSource? source = hud?.Playbgaudiosource;
         if (source is not null && hud!.Allclips.Length > RideFlowSounds.Coinclip)
         {
+            // the ride's music source also rings the coin, which is an effect for the volume sliders
+            source.Category = AudioCategory.Effects;
             source.Clip = hud.Allclips[RideFlowSounds.Coinclip];
             source.Loop = false;
             source.Play();
