@@ -146,6 +146,28 @@ public class AdapterTests
     }
 
     [Fact]
+    public void An_ironSource_video_that_could_not_show_does_not_keep_later_videos_out()
+    {
+        using var fixture = new AdsFixture();
+        fixture.StartLoaded();
+        AdController adapter = AdsFixture.Adapter;
+        adapter.LoadIronSourceInterstitial();
+        fixture.Host.RunSeconds(3f);
+        adapter.ShowIronSourceInterstitial();
+        fixture.Host.StepFrames(2);
+
+        // the screen is taken: the network reports the show failed
+        adapter.ShowIronSourceRewardVideo();
+        fixture.Host.StepFrames(2);
+        Assert.Equal(1, fixture.Count("---- IronSource reward video show failed"));
+        fixture.Closeinterstitial();
+
+        adapter.ShowIronSourceRewardVideo();
+        fixture.Host.StepFrames(2);
+        Assert.True(AdsFixture.Screen.Showingvideo);
+    }
+
+    [Fact]
     public void After_an_AdMob_video_closes_the_next_one_loads_at_once()
     {
         const string Loadcall = "---------- Request Admob RewardBasedVideo Load call..";

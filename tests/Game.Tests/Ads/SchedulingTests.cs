@@ -81,6 +81,25 @@ public class SchedulingTests
     }
 
     [Fact]
+    public void A_list_shortened_under_the_rotation_counts_as_an_empty_slot_and_the_rotation_starts_over()
+    {
+        using var fixture = new AdsFixture();
+        AdManager ads = fixture.Start();
+        ads.RotationAdsList = [0, 0, 0];
+        ads.SetInitialAdIndex();
+        // a configuration that shortened the list without restarting the rotation
+        ads.RotationAdsList = [1];
+
+        ads.ShowAd();
+        Assert.Equal(Empty, fixture.Last(Iron, Empty, Refused));
+        Assert.Equal(0, ads.Rotationpositions.Interstitial);
+        ads.LastAdShownTime = -ads.AdDelay;
+        ads.ShowAd();
+        Assert.Equal(Iron, fixture.Last(Iron, Empty, Refused));
+        Assert.Equal(0, fixture.Host.Loop.ExceptionCount);
+    }
+
+    [Fact]
     public void A_request_inside_the_interval_waits_half_the_time_left_and_only_the_latest_of_two_stays_pending()
     {
         const string Loads = "---- Load Ironsource Interstitial is available=";
