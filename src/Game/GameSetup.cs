@@ -20,5 +20,6 @@ public static class GameSetup
         SceneRegistry.Register(StartupScene.Name, StartupScene.BuildIndex, StartupScene.Build);
         SceneRegistry.Register(MenuScene.Name, MenuScene.BuildIndex, MenuScene.Build);
         SceneRegistry.Register(IngameScene.Name, IngameScene.BuildIndex, IngameScene.Build);
+        SceneRegistry.Register(LevelSelectionSampleScene.Name, LevelSelectionSampleScene.BuildIndex, LevelSelectionSampleScene.Build);
     }
 }

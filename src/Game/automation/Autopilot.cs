@@ -5,8 +5,10 @@ namespace Lanesplitter.Game;
 /// HUD's buttons: it keeps the throttle open, looks ahead along a fan of places across the road with ray
 /// casts against the traffic, steers round slower traffic to a place that stays clear (keeping out of
 /// oncoming lanes that are not empty), brakes when boxed in, and boosts whenever the gauge is full until
-/// it is empty. In a free ride it also takes the continue offer after a crash (as if its video had
-/// been watched), so a long ride keeps going.
+/// it is empty. In a free ride it also takes the continue offer after a crash, so a long ride keeps
+/// going: with the framework it watches the offer's video to its end (asking again while no network has
+/// one ready), without it it takes the offer as if the video had been watched. It closes every ad once
+/// the ad lets it, and never skips one.
 /// </summary>
 public class Autopilot : Behaviour
 {
@@ -17,6 +19,8 @@ public class Autopilot : Behaviour
 
     /// <summary>Ride on by itself after a crash in a free ride.</summary>
     public bool Revive = true;
+    /// <summary>While no network has a video ready, the continue offer's video button is pressed again this often.</summary>
+    public const float Videoretry = 1f;
 
     // lateral places the rider considers, left to right, within the bike's range
     static readonly float[] candidates = [-5.6f, -4.64f, -3.42f, -2.2f, -1.03f, 0.13f, 1.31f, 2.5f, 3.7f, 4.9f];
@@ -43,6 +47,7 @@ public class Autopilot : Behaviour
     float targetx = float.NaN;
     float nextDecision;
     float haltedSince = -1f;
+    float nextVideoAsk;
     bool boosting, cornered;
 
     /// <summary>Puts a rider into every "Ingame" scene loaded from now on, and into the one running now. Safe to call again.</summary>
@@ -67,6 +72,12 @@ public class Autopilot : Behaviour
 
     protected override void Update()
     {
+        // an ad is in front: seen out, then closed
+        if (AdScreen.Obj is { Showing: true } ad)
+        {
+            if (ad.Canclose) ad.Close();
+            return;
+        }
         Gamecontrol? bike = Gamecontrol.Obj;
         if (bike is null || bike.IsDestroyed) return;
 
@@ -110,10 +121,9 @@ public class Autopilot : Behaviour
 
         UIcontrol? hud = UIcontrol.Obj;
         if (hud is not null && hud.Resultsshown) return;
-        // the continue offer: take it as if its video had been watched to the end
         if (hud?.Resumpageset is { } offer)
         {
-            if (offer.ActiveSelf) hud.Resumevideocallback(true);
+            if (offer.ActiveSelf) Takeoffer(hud);
             return;
         }
         // a ride without the offer: ride on by itself a moment later
@@ -123,6 +133,19 @@ public class Autopilot : Behaviour
             haltedSince = -1f;
             bike.Resumegamenow();
         }
+    }
+
+    /// <summary>The continue offer: its video, watched to the end; without the framework, taken as if it had been.</summary>
+    void Takeoffer(UIcontrol hud)
+    {
+        if (RideFlowHooks.Admanager is null)
+        {
+            hud.Resumevideocallback(true);
+            return;
+        }
+        if (Time.TimeSinceStart < nextVideoAsk) return;
+        nextVideoAsk = Time.TimeSinceStart + Videoretry;
+        hud.watchvideobuttonclicked();
     }
 
     /// <summary>

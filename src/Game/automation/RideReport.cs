@@ -5,8 +5,8 @@ namespace Lanesplitter.Game;
 
 /// <summary>
 /// The figures of an automated run (<c>--report FILE</c>): frames and steps, game and wall time, what
-/// the ride achieved, how many vehicles, coin sets and boosters the traffic holds, memory and allocation,
-/// and the run's exceptions. <see cref="Attach"/> at the start of the run, <see cref="Write"/> at its end.
+/// the ride achieved, how many vehicles, coin sets and boosters the traffic holds, the ads shown, memory
+/// and allocation, and the run's exceptions. <see cref="Attach"/> at the start of the run, <see cref="Write"/> at its end.
 /// </summary>
 /// <remarks>
 /// The ride's own figures are taken at the end of every frame, so they keep the values of the last frame
@@ -31,11 +31,15 @@ public static class RideReport
     static string? winner;
     static bool resultsShown;
     static bool? won;
+    // the run's ad counts when collecting started
+    static int videosBefore, interstitialsBefore;
 
     /// <summary>Starts collecting on the running loop; the figures count from here. Safe to call again (it starts over).</summary>
     public static void Attach()
     {
         Clear();
+        videosBefore = AdScreen.Videosshown;
+        interstitialsBefore = AdScreen.Interstitialsshown;
         loop = GameLoop.Current;
         loop.FrameEnded -= OnFrameEnded;
         loop.FrameEnded += OnFrameEnded;
@@ -121,6 +125,8 @@ public static class RideReport
         json.WriteNumber("coinSets", coinSets);
         json.WriteNumber("boosters", boosters);
         json.WriteNumber("rivals", rivals);
+        json.WriteNumber("videosShown", AdScreen.Videosshown - videosBefore);
+        json.WriteNumber("interstitialsShown", AdScreen.Interstitialsshown - interstitialsBefore);
         if (warmFrame >= 0 && frames > warmFrame)
             json.WriteNumber("allocatedBytesPerFrame", Math.Round((GC.GetAllocatedBytesForCurrentThread() - warmBytes) / (double)(frames - warmFrame), 1));
         else
@@ -152,6 +158,7 @@ public static class RideReport
         winner = null;
         resultsShown = false;
         won = null;
+        videosBefore = interstitialsBefore = 0;
     }
 
     /// <summary>Program start: nothing collected, attached to no loop.</summary>

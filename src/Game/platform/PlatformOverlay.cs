@@ -2,8 +2,9 @@ namespace Lanesplitter.Game;
 
 /// <summary>
 /// The phone's own screens drawn over the game on a desktop: the web view's pages and share sheet, the
-/// store page, and toasts, on a canvas of their own above everything the game and the framework draw.
-/// It lives on the framework object, so it survives scene loads.
+/// social network's sheets, the ad networks' ads, the store page, and toasts, on a canvas of their own
+/// above everything the game and the framework draw. It lives on the framework object, so it survives
+/// scene loads, and it carries the ad networks' stand-ins.
 /// </summary>
 internal sealed class PlatformOverlay : Behaviour
 {
@@ -34,7 +35,9 @@ internal sealed class PlatformOverlay : Behaviour
 
     /// <summary>Whether a screen of another app is in front (the store page or the share sheet): it takes the back key itself.</summary>
     public static bool Showsforeignscreen => StorePage.Obj is { } store && store.GameObject.ActiveSelf
-        || WebViewActivity.Obj?.Sharesheet is { } sheet && sheet.ActiveSelf;
+        || WebViewActivity.Obj?.Sharesheet is { } sheet && sheet.ActiveSelf
+        || AdScreen.Obj is { Takesbackkey: true }
+        || SocialNetworkClient.Obj is { } social && social.GameObject.ActiveSelf;
 
     protected override void Awake() => Obj = this;
 
@@ -53,6 +56,10 @@ internal sealed class PlatformOverlay : Behaviour
         overlay.Pages = pages.Transform;
 
         canvas.GameObject.AddComponent<WebViewActivity>().Build(pages);
+        canvas.GameObject.AddComponent<AdNetworks>();
+        SocialNetworkClient.Build(pages);
+        // the store page opens over an ad whose install button was tapped
+        AdScreen.Build(pages);
         StorePage.Build(pages);
 
         RectTransform toast = new Panel
