@@ -103,14 +103,14 @@ public class CommonFileTests(ConfigHostFixture host) : IClassFixture<ConfigHostF
         using FrameworkFixture framework = host.Start();
         AdManager ads = AdManager.instance!;
 
+        // the new interval counts from a show that lies a whole interval back
+        Assert.True(Time.TimeSinceStart >= ads.LastAdShownTime + ads.AdDelay);
         // interstitials from the first network; videos skip the empty first slot
         Assert.Equal(2, framework.Count("---- SetInitialAdIndex"));
         ads.ShowAd();
         ads.ShowRewardVideo(10, AdManager.RewardType.Coins);
         Assert.Equal(1, framework.Count("Show Ad ----------- AdIndexAtRAdsList=0"));
         Assert.Equal(1, framework.Count("ShowRewardVideo Ad ----------- AdIndexAtVideoRAdsList=1"));
-        // the new interval counts from a show that lies a whole interval back
-        Assert.True(Time.TimeSinceStart >= ads.LastAdShownTime + ads.AdDelay);
 
         int shown = framework.Count("------------ Show Ad");
         ads.RunActions((int)AdManager.PageType.LvlSelection, 1, 0);
