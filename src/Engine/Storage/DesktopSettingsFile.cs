@@ -70,7 +70,8 @@ public static class DesktopSettingsFile
         string temporary = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+            Directory.CreateDirectory(folder);
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
@@ -78,6 +79,8 @@ public static class DesktopSettingsFile
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, path, overwrite: true);
+            // the rename reaches the disk only with the folder, as for the saves
+            FolderSync.Flush(folder);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
