@@ -38,8 +38,8 @@ public class BundledConfigTests
             Assert.InRange(ConfigValue.ParseFloat(Attribute("Addelay", delay)), 0f, 10f);
         Assert.InRange(ConfigValue.ParseInt(Attribute("Addelay", "Addelay")), 1, 600);
         Assert.StartsWith("https://", Attribute("shareLink", "urlFB"));
-        // every page switch on, so each kind of interstitial shows
-        Assert.Equal(new[] { 1, 2, 3, 4, 5, 6 }, ConfigValue.ParseIntList(Attribute("AdIn", "pages")));
+        // the menu ad and interstitials after a ride only: an ad never lands on the road a player has just chosen
+        Assert.Equal(new[] { 1, 0, 0, 4, 0, 6 }, ConfigValue.ParseIntList(Attribute("AdIn", "pages")));
         Assert.Equal(2, Attribute("Notification", "onesignal").Split('_').Length);
 
         XElement more = data.RequiredElement("moregames");
