@@ -70,6 +70,33 @@ public static partial class MenuPagesBuilder
             }.Build(page);
             button.OnClick += corner[i].Click;
         }
+        BuildSocial(page, new Vector2(24f + corner.Length * 96f + 8f, 46f));
         return menu;
+    }
+
+    static readonly Color Facebookface = Color.Hex("#3B5BA9"), Youtubeface = Color.Hex("#D63A3A"), Twitterface = Color.Hex("#2D9BE0"), Instagramface = Color.Hex("#B8418F");
+
+    // the social button, beside the corner buttons: one network at a time, for coins
+    static void BuildSocial(RectTransform page, Vector2 place)
+    {
+        RectTransform row = new Box { Name = "Socialbuttons", Anchor = Anchors.BottomLeft, Position = place, Size = new(250f, 80f) }.Build(page);
+        SocialBtnsController social = row.GameObject.AddComponent<SocialBtnsController>();
+        (social.FacebookBtn, social.FBCoinsTxt) = Socialbutton(row, "Facebookbutton", "LIKE US", Facebookface, social.FacebookBtnClick);
+        (social.YoutubeBtn, social.YoutubeCoinsTxt) = Socialbutton(row, "Youtubebutton", "SUBSCRIBE", Youtubeface, social.YoutubeBtnClick);
+        (social.TwitterBtn, social.TwitterCoinsTxt) = Socialbutton(row, "Twitterbutton", "FOLLOW US", Twitterface, social.TwitterBtnClick);
+        (social.InstagramBtn, social.InstagramCoinsTxt) = Socialbutton(row, "Instagrambutton", "FOLLOW US", Instagramface, social.InstagramBtnClick);
+    }
+
+    static (GameObject, Text) Socialbutton(RectTransform row, string name, string caption, Color face, Action click)
+    {
+        var button = new TextButton
+        {
+            Name = name, Caption = "0", FontSize = 28f, CaptionColour = UiPalette.Coin, Icon = UiIcons.Coin, Face = face, Radius = 22f,
+            Stretch = true,
+        };
+        Button built = button.Build(row);
+        built.OnClick += click;
+        new Label { Name = "Network", Text = caption, FontSize = 16f, Colour = UiPalette.Text, Anchor = Anchors.TopCentre, Position = new(18f, -4f), Size = new(200f, 22f) }.Build(built);
+        return (built.GameObject, button.CaptionText!);
     }
 }

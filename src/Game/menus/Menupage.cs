@@ -147,7 +147,12 @@ public class Menupage : MenuPageBehaviour
     public void Showleaderboard() => MenuHooks.Admanager?.ShowLeaderBoards();
 
     /// <summary>The ad manager's more-games page.</summary>
-    public void ShowMoregames() => MenuHooks.Admanager?.ShowMoreGames();
+    public void ShowMoregames()
+    {
+        // the web view's page needs the network; offline the framework's own panel promotes the games
+        if (AdManager.instance is { } ads && !ads.isWifi_OR_Data_Availble() && ads.MgImgList.Count > 0) ads.ShowLCMoreGames();
+        else MenuHooks.Admanager?.ShowMoreGames();
+    }
 
     /// <summary>Shows the fade of the loaded menu; nothing when no menu is loaded.</summary>
     public static void Showfadeobj()

@@ -84,6 +84,6 @@ public partial class AdManager
         }
         // a reward is never lost for want of its popup
         Debug.LogError($"------ No reward callbacks: {coins} coins credited without the coins popup");
-        Upgradepage.Addcash(coins);
+        CallbacksController.Credit(coins);
     }
 }

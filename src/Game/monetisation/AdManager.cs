@@ -60,11 +60,14 @@ public partial class AdManager : Behaviour, IMenuAdManager
     /// <summary>The link the share dialog passes on: the game's store page.</summary>
     public string ShareUrl = WebViewController.StorePrefix + Application.Identifier;
     /// <summary>The maker's pages on the four social networks; empty opens nothing.</summary>
-    public string FacebookPageUrl = "", YoutubePageUrl = "", TwitterPageUrl = "", InstagramPageUrl = "";
+    public string FacebookPageUrl = "https://lanesplitter.example/social/facebook",
+        YoutubePageUrl = "https://lanesplitter.example/social/youtube",
+        TwitterPageUrl = "https://lanesplitter.example/social/twitter",
+        InstagramPageUrl = "https://lanesplitter.example/social/instagram";
     /// <summary>Coins of the welcome gift.</summary>
-    public int WelcomeGiftReward;
+    public int WelcomeGiftReward = 500;
     /// <summary>Coins of the coins popup's button that offers another video.</summary>
-    public int RewardToWatchAnotherVideo;
+    public int RewardToWatchAnotherVideo = 100;
     /// <summary>Texts of the rating and share popups; empty keeps the popup's own.</summary>
     public string RateDesc = "", ShareDesc = "";
     /// <summary>

@@ -13,12 +13,21 @@ public class CallbacksController : Behaviour
         if (instance == this) instance = null;
     }
 
-    /// <summary>Adds <paramref name="coins"/> to the coin total; every kind but the welcome gift and another video confirms it with the coins popup.</summary>
-    public void AddCoins(int coins, AdManager.RewardDescType rewardDescType, AdManager.RewardType rewardType)
+    /// <summary>Adds <paramref name="coins"/> to the coin total and returns how many went in; every kind but the welcome gift and another video confirms it with the coins popup.</summary>
+    public int AddCoins(int coins, AdManager.RewardDescType rewardDescType, AdManager.RewardType rewardType)
     {
+        int added = Credit(coins);
+        if (rewardType is AdManager.RewardType.WelcomeGift or AdManager.RewardType.WatchVideoAgain) return added;
+        CoinsAddedPopUp.instance?.Open(added, rewardDescType);
+        return added;
+    }
+
+    /// <summary>Adds <paramref name="coins"/> through the garage's coin operation and returns how many really went in: the total stops at its ceiling.</summary>
+    public static int Credit(int coins)
+    {
+        long before = Upgradepage.CheckCash();
         Upgradepage.Addcash(coins);
-        if (rewardType is AdManager.RewardType.WelcomeGift or AdManager.RewardType.WatchVideoAgain) return;
-        CoinsAddedPopUp.instance?.Open(coins, rewardDescType);
+        return (int)(Upgradepage.CheckCash() - before);
     }
 
     /// <summary>The reward of a video started for coins: the pending coins when it earned its reward.</summary>
@@ -29,7 +38,11 @@ public class CallbacksController : Behaviour
         {
             case AdManager.RewardType.Coins:
                 Debug.Log("------ Give coins as reward");
-                AddCoins(ads.VideoRewardCoins, AdManager.RewardDescType.WatchVideo, AdManager.RewardType.Coins);
+                // the reward is spent: a network that reports the same video twice pays once
+                int coins = ads.VideoRewardCoins;
+                ads.VideoRewardCoins = 0;
+                ads.VideoRewardType = AdManager.RewardType.WelcomeGift;
+                AddCoins(coins, AdManager.RewardDescType.WatchVideo, AdManager.RewardType.Coins);
                 break;
             case AdManager.RewardType.DoubleCoins:
                 Debug.Log("----- Give Double coins as reward");

@@ -38,15 +38,7 @@ internal static class FrameworkPagesBuilder
         RectTransform popups = new Box { Name = "Popups", Stretch = true }.Build(canvas);
         layers.Popups = popups.Transform;
 
-        // the reward and cross-promotion popups hide themselves as they wake
-        Popup<WelcomeGiftPage>("WelcomeGiftPage", popups);
-        Popup<RatePage>("RatePage", popups);
-        Popup<SharePage>("SharePage", popups);
-        Popup<CoinsAddedPopUp>("CoinsAddedPopUp", popups);
-        MenuAdPage menuAd = Popup<MenuAdPage>("MenuAdPage", popups);
-        // the picture's place on the page, untinted; the page shows only once the picture is on it
-        menuAd.MenuAdImg = new Panel { Name = "MenuAdImg", Colour = new Color(1f, 1f, 1f), Stretch = true, Inset = 48f }.Build(menuAd).GetComponent<Image>();
-        Popup<LCMoreGames>("LCMoreGames", popups);
+        RewardPopupsBuilder.Build(popups);
         BuildExit(popups, exit);
         return layers;
     }
@@ -71,9 +63,6 @@ internal static class FrameworkPagesBuilder
         cover.GameObject.SetActive(false);
         return cover.GameObject;
     }
-
-    static T Popup<T>(string name, RectTransform popups) where T : Behaviour, new() =>
-        new Box { Name = name, Stretch = true }.Build(popups).GameObject.AddComponent<T>();
 
     static void BuildExit(RectTransform popups, ExitPopUp exit)
     {

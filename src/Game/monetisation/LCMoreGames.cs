@@ -1,10 +1,16 @@
 namespace Lanesplitter.Game;
 
-/// <summary>The more-games panel: one promoted game at a time, the next at every opening. This build has no panel to show yet: opening it is logged and skipped, but the pictures are counted in.</summary>
+/// <summary>The more-games panel: one promoted game at a time, the next at every opening, the place kept across runs.</summary>
 public class LCMoreGames : Behaviour
 {
     /// <summary>The more-games panel of this run.</summary>
     public static LCMoreGames? instance;
+
+    /// <summary>As many entries as the configuration can name promoted games.</summary>
+    public const int Entrycount = 10;
+
+    /// <summary>The entries, one per promoted game, each with its picture (child "Picture") and its button.</summary>
+    public GameObject[] MGList = [];
 
     /// <summary>The pictures have been put on the panel's entries.</summary>
     public bool IsCreatedMGList;
@@ -15,8 +21,11 @@ public class LCMoreGames : Behaviour
     /// <summary>How many pictures the panel's entries carry.</summary>
     public int Picturecount => MgListCount;
 
-    /// <summary>The pictures put on the entries, in order; the panel's entries show them once it is built.</summary>
+    /// <summary>The pictures put on the entries, in order.</summary>
     public readonly List<Sprite?> Pictures = new();
+
+    /// <summary>The entry showing, or -1.</summary>
+    public int Shownentry { get; private set; } = -1;
 
     protected override void Awake()
     {
@@ -29,21 +38,55 @@ public class LCMoreGames : Behaviour
         if (instance == this) instance = null;
     }
 
-    /// <summary>Puts the first <paramref name="count"/> cross-promotion pictures on the entries.</summary>
+    /// <summary>Puts the cross-promotion pictures on the entries; <paramref name="count"/> of them take part in the rotation.</summary>
     public void CreateMGList(int count)
     {
         MgListCount = count;
         IsCreatedMGList = true;
         Pictures.Clear();
         if (AdManager.instance is { } ads) Pictures.AddRange(ads.MgImgList);
+        for (int i = 0; i < Pictures.Count && i < MGList.Length; i++)
+            if (Pictureof(MGList[i]) is { } image) image.Sprite = Pictures[i];
         Debug.Log($"------ More-games panel: {count} pictures in");
     }
 
-    /// <summary>Shows the panel with the next entry.</summary>
-    public void Open() => Debug.Log("------ More-games panel: not in this build; skipped");
+    static Image? Pictureof(GameObject entry) => entry.Transform.Find("Picture")?.GetComponent<Image>();
+
+    /// <summary>Shows the panel with the entry after the one shown last.</summary>
+    public void Open()
+    {
+        if (AdManager.instance is not { } ads || ads.MgImgList.Count == 0) return;
+        GameObject.SetActive(true);
+        for (int i = 0; i < MGList.Length; i++) MGList[i].SetActive(false);
+        if (MGList.Length == 0) return;
+        int next = PlayerPrefs.GetInt(PrefKeys.LastShownMGIndex, PrefKeys.LastShownMGIndexdefault) + 1;
+        // a stored place past the pictures (fewer configured since) starts the round again
+        if (next >= MgListCount || next < 0) next = 0;
+        // never an entry the panel does not have
+        if (next >= MGList.Length) next = 0;
+        MGList[next].SetActive(true);
+        Shownentry = next;
+        PlayerPrefs.SetInt(PrefKeys.LastShownMGIndex, next);
+    }
+
+    /// <summary>Opens the link of entry <paramref name="index"/>; the panel stays open.</summary>
+    public void MGBtnClick(int index)
+    {
+        List<string> links = AdManager.instance?.MgLinkToList ?? [];
+        if ((uint)index >= (uint)links.Count)
+        {
+            Debug.LogError($"------ More-games entry {index} has no link; nothing is opened");
+            return;
+        }
+        Browser.Open(links[index]);
+    }
 
     /// <summary>Hides the panel.</summary>
-    public void Close() => GameObject.SetActive(false);
+    public void Close()
+    {
+        GameObject.SetActive(false);
+        Shownentry = -1;
+    }
 
     internal static void ResetStatics() => instance = null;
 }

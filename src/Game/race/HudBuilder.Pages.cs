@@ -167,6 +167,14 @@ public static partial class HudBuilder
         }.Build(card);
         video.BindKeys(KeyBindings.VideoCoins);
         video.OnClick += ui.WatchVideo200Coins;
+        // the framework's more-games panel, small in the card's top corner
+        Button moregames = new IconButton
+        {
+            Name = "Resultsmoregamesbutton", Anchor = Anchors.TopRight, Pivot = Anchors.Centre, Position = new(-46f, -44f), Size = new(52f, 52f),
+            Face = Quietface, Round = true, Icon = MenuIcons.Grid, IconSize = 30f,
+        }.Build(card);
+        moregames.BindKeys(KeyBindings.MoreGames);
+        moregames.OnClick += static () => AdManager.instance?.ShowLCMoreGames();
 
         ui.Levelcompleteset = results.Page.GameObject;
         results.Page.GameObject.SetActive(false);

@@ -4,14 +4,18 @@ namespace Lanesplitter.Game.Tests.Framework;
 /// A modelled process start into the start-up scene: a seeded headless host (in-memory store unless a
 /// data folder is given), the game's statics reset and its scenes registered. A returning player's
 /// installation has had its welcome gift already. The configuration host is an empty one unless one is
-/// given, so the start values stay and the menu opens after the start-up's wait.
+/// given, so the start values stay and the menu opens after the start-up's wait. On a first start the
+/// player closes the welcome gift as soon as it shows, unless the fixture is told to leave it open.
 /// </summary>
 public sealed class FrameworkFixture : IDisposable
 {
     public HeadlessHost Host { get; }
 
-    public FrameworkFixture(bool returning = true, string? dataPath = null, string? configHost = null)
+    readonly bool closesGift;
+
+    public FrameworkFixture(bool returning = true, string? dataPath = null, string? configHost = null, bool closesGift = true)
     {
+        this.closesGift = closesGift;
         Host = new HeadlessHost(1, dataPath, inMemoryStore: dataPath is null);
         GameProcess.Reset();
         GameSetup.Register();
@@ -24,6 +28,7 @@ public sealed class FrameworkFixture : IDisposable
     {
         Host.LoadScene(StartupScene.Name);
         Host.StepFrames(1);
+        if (closesGift && WelcomeGiftPage.instance is { GameObject.ActiveSelf: true } gift) gift.Close();
         return AdManager.instance ?? throw new InvalidOperationException("The start-up scene made no ad manager.");
     }
 
