@@ -174,7 +174,7 @@ public static partial class HudBuilder
             Face = Quietface, Round = true, Icon = MenuIcons.Grid, IconSize = 30f,
         }.Build(card);
         moregames.BindKeys(KeyBindings.MoreGames);
-        moregames.OnClick += static () => AdManager.instance?.ShowLCMoreGames();
+        moregames.OnClick += static () => RideFlowHooks.Admanager?.ShowLCMoreGames();
 
         ui.Levelcompleteset = results.Page.GameObject;
         results.Page.GameObject.SetActive(false);

@@ -11,4 +11,7 @@ public interface IRideAdManager
 
     /// <summary>Opens the more-games page.</summary>
     void ShowMoreGames();
+
+    /// <summary>Opens the more-games panel of the configured games.</summary>
+    void ShowLCMoreGames();
 }

@@ -32,7 +32,7 @@ public class BundledConfigTests
         Assert.NotEmpty(ads.RatingPopInLevels);
         Assert.Equal(1, framework.Count("---------- found"));
         Assert.NotNull(ads.menuAdImg);
-        Assert.Equal(1, framework.Count("------ Menu ad page: not in this build; skipped"));
+        Assert.Equal(1, framework.Count("------ Menu ad page: opens in"));
         Assert.True(ads.MgImgList.Count >= 5, "at least five games are promoted");
         Assert.All(ads.MgImgList, picture => Assert.True(picture!.Width > 1, $"{picture.Name} is the empty picture"));
         Assert.Equal(ads.MgImgList.Count, LCMoreGames.instance!.Picturecount);

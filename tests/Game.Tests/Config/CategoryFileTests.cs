@@ -63,7 +63,7 @@ public class CategoryFileTests(ConfigHostFixture host) : IClassFixture<ConfigHos
         Assert.Equal(1, framework.Count("---------- OpenMenuScene from XML Reader is Menuloaded=False"));
         Assert.True(framework.Host.RunUntil(() => SceneManager.GetActiveScene().Name == MenuScene.Name, 0.5f), "the menu waited");
         Assert.Equal(1, framework.Count("-------- CallToOpenMenuScene IsFromXml=True"));
-        Assert.Equal(1, framework.Count("------ Menu ad page: not in this build; skipped"));
+        Assert.Equal(1, framework.Count("------ Menu ad page: opens in"));
 
         framework.Host.RunSeconds(AdManager.Menuwait);
         Assert.Equal(1, framework.Count("-------- CallToOpenMenuScene"));
@@ -86,7 +86,7 @@ public class CategoryFileTests(ConfigHostFixture host) : IClassFixture<ConfigHos
         Assert.Equal(StartupScene.Name, SceneManager.GetActiveScene().Name);
         framework.Host.RunSeconds(1f);
         Assert.Equal(MenuScene.Name, SceneManager.GetActiveScene().Name);
-        Assert.Equal(0, framework.Count("------ Menu ad page: not in this build"));
+        Assert.Equal(0, framework.Count("------ Menu ad page: opens in"));
         Assert.Equal(0, framework.Host.Loop.ExceptionCount);
     }
 }

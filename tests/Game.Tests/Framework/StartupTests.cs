@@ -87,7 +87,7 @@ public class StartupTests
         framework.Host.RunSeconds(AdManager.Menuwait);
         Assert.Equal(1, framework.Count(Menucall));
         Assert.Equal(1, framework.Count(Menucall + " IsFromXml=True"));
-        Assert.Equal(1, framework.Count("------ Menu ad page: not in this build"));
+        Assert.Equal(1, framework.Count("------ Menu ad page: opens in"));
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public class StartupTests
     {
         using var framework = new FrameworkFixture();
         AdManager ads = framework.StartToMenu();
-        const string opened = "------ Menu ad page: not in this build";
+        const string opened = "------ Menu ad page: opens in";
         Assert.Equal(0, framework.Count(opened));
 
         ads.menuAdImg = new Sprite(new Texture2D(4, 4));

@@ -9,6 +9,7 @@ public class MenuHooksTests
         public void RunActions(int CurrentPage, int LvlNo, int score) => Calls.Add($"page {CurrentPage} {LvlNo} {score}");
         public void ShowRewardVideoWithCallback(Action<bool> SuccessCallback) => Calls.Add("video");
         public void ShowMoreGames() => Calls.Add("more games");
+        public void ShowLCMoreGames() => Calls.Add("more-games panel");
         public void ShowAchievements() => Calls.Add("achievements");
         public void ShowLeaderBoards() => Calls.Add("leaderboards");
     }

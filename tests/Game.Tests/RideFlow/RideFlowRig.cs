@@ -16,6 +16,7 @@ public sealed class FakeAdManager : IRideAdManager
     public void RunActions(int CurrentPage, int LvlNo, int score) => Pages.Add((CurrentPage, LvlNo, score));
     public void ShowRewardVideoWithCallback(Action<bool> SuccessCallback) => Videos.Add(SuccessCallback);
     public void ShowMoreGames() => Moregames++;
+    public void ShowLCMoreGames() => Moregames++;
 
     public static FakeAdManager Install()
     {
