@@ -41,6 +41,8 @@ public class ExitPopUp : Behaviour
         if (Menupage.Obj is not { } menu || !menu.Takesbackkey) return;
         // the store page or the share sheet is another app in front, which takes the back key itself
         if (PlatformOverlay.Showsforeignscreen) return;
+        // a reward popup or the menu ad in front closes with its own button, never by opening an exit page beneath it
+        if (FrameworkCanvas.Showsapopupbesides(ExitInNoNet)) return;
         Backpressed();
     }
 

@@ -19,6 +19,18 @@ public class FrameworkCanvas : Behaviour
     /// <summary>Whether a popup of the framework or a screen of the phone covers the game, so the page beneath should not take keys.</summary>
     public static bool Coversgame => PlatformOverlay.Showsapage || Obj?.Popups is { } popups && Anyactive(popups);
 
+    /// <summary>Whether a framework popup other than <paramref name="except"/> is showing; it takes the keys itself.</summary>
+    public static bool Showsapopupbesides(GameObject? except)
+    {
+        if (Obj?.Popups is not { } popups) return false;
+        for (int i = 0; i < popups.ChildCount; i++)
+        {
+            GameObject popup = popups.GetChild(i).GameObject;
+            if (popup.ActiveSelf && popup != except) return true;
+        }
+        return false;
+    }
+
     protected override void Awake() => Obj = this;
 
     protected override void OnDestroy()

@@ -38,6 +38,21 @@ public class ExitTests
     }
 
     [Fact]
+    public void The_back_key_leaves_the_menu_alone_while_the_menu_ad_is_in_front()
+    {
+        using var framework = new FrameworkFixture();
+        AdManager ads = framework.StartToMenu();
+        ads.ExitLink = "https://example.org/exit";
+        Network.IsReachable = () => true;
+        MenuAdPage.instance!.showMenuAd();
+        framework.Host.StepFrames(1);
+
+        framework.Tap(Key.Escape);
+        Assert.False(Exitpageshows);
+        Assert.False(Dialogshows);
+    }
+
+    [Fact]
     public void The_dialog_pops_in_and_covers_the_menu_whose_keys_rest_meanwhile()
     {
         using var framework = new FrameworkFixture();
