@@ -46,7 +46,12 @@ public class LCMoreGames : Behaviour
         Pictures.Clear();
         if (AdManager.instance is { } ads) Pictures.AddRange(ads.MgImgList);
         for (int i = 0; i < Pictures.Count && i < MGList.Length; i++)
-            if (Pictureof(MGList[i]) is { } image) image.Sprite = Pictures[i];
+            if (Pictureof(MGList[i]) is { } image && Pictures[i] is { } picture)
+            {
+                // the plain tile's faint tint would dim the picture to a shadow
+                image.Sprite = picture;
+                image.Color = Color.White;
+            }
         Debug.Log($"------ More-games panel: {count} pictures in");
     }
 
