@@ -205,6 +205,7 @@ public partial class Gamecontrol
         UIcontrol? hud = _UIcontrolobj;
         if (hud is null) return;
         hud.Playerpostion++;
+        hud.Finishplace = hud.Playerpostion;
         line.Enabled = false;
 
         if (hud.Playerpostion <= 1)
