@@ -34,6 +34,10 @@ public static partial class HudBuilder
         look.Missiontitle = new Label { Name = "Title", Text = "MISSION", FontSize = 22f, Colour = UiPalette.Gold, Position = new(12f, 0f), Size = new(200f, 36f) }.Build(header);
         ui.MissionText = new Label { Name = "MissionText", FontSize = 30f, Anchor = Anchors.TopCentre, Position = new(0f, -56f), Size = new(520f, 76f) }.Build(popup);
         look.Missiontext = ui.MissionText;
+        look.Missiontextat = ui.MissionText.RectTransform.AnchoredPosition;
+        // a challenge's real goal and time, shown before START sets them
+        look.Missiongoal = new Label { Name = "Missiongoal", FontSize = 30f, Colour = UiPalette.Gold, Anchor = Anchors.TopCentre, Position = new(0f, -54f), Size = new(520f, 44f) }.Build(popup);
+        look.Missiongoal.GameObject.SetActive(false);
         var okButton = new TextButton
         {
             Name = "Missionbutton", Anchor = Anchors.BottomCentre, Position = new(0f, 16f), Size = new(220f, 58f), Face = UiPalette.Go, Caption = "START",
@@ -136,9 +140,14 @@ public static partial class HudBuilder
         PageCard results = new PageCard { Name = "Levelcompleteset", CardSize = new(680f, 530f), Title = "RESULTS", Backdrop = true, Animated = true }.Build(root);
         CanvasGroup group = results.Page.GameObject.AddComponent<CanvasGroup>();
         RectTransform card = results.Card;
-        ui.Multiplayertext = new Label { Name = "Multiplayertext", FontSize = 52f, Colour = UiPalette.Gold, Anchor = Anchors.TopCentre, Position = new(0f, -78f), Size = new(600f, 66f) }.Build(card);
+        ui.Multiplayertext = new Label { Name = "Multiplayertext", FontSize = 48f, Colour = UiPalette.Gold, Anchor = Anchors.TopCentre, Position = new(0f, -68f), Size = new(600f, 56f) }.Build(card);
         look.Outcome = ui.Multiplayertext;
         ui.Multiplayertext.GameObject.SetActive(false);
+        // a race's placing under its outcome; a free ride, which has no outcome, gets its distance and coins instead
+        ui.Resultplacing = new Label { Name = "Resultplacing", FontSize = 24f, Colour = UiPalette.Subtext, Anchor = Anchors.TopCentre, Position = new(0f, -108f), Size = new(600f, 30f) }.Build(card);
+        ui.Resultplacing.GameObject.SetActive(false);
+        ui.Resultheadline = new Label { Name = "Resultheadline", FontSize = 40f, Colour = UiPalette.Gold, Anchor = Anchors.TopCentre, Position = new(0f, -78f), Size = new(600f, 56f) }.Build(card);
+        ui.Resultheadline.GameObject.SetActive(false);
 
         ui.Collectedcoins = Resultrow(card, 0, UiIcons.Coin, Color.White, "COINS", UiPalette.Coin);
         ui.Travelleddistance = Resultrow(card, 1, UiIcons.Road, UiPalette.Subtext, "DISTANCE (M)", UiPalette.Text);

@@ -11,6 +11,9 @@ internal sealed class HudLook : Behaviour
 {
     public const string Countdownclip = "Countpop";
     public const string Goclip = "Gopop";
+    public const string Tickclip = "Tickpop";
+    /// <summary>The mission clock turns amber at this many seconds left, and red at <see cref="Redseconds"/>; it ticks from amber on.</summary>
+    public const float Amberseconds = 10f, Redseconds = 5f;
     const string Gotext = "Go";
 
     static readonly string[] Seconds = ["0", "1", "2", "3", "4", "5"];
@@ -36,6 +39,14 @@ internal sealed class HudLook : Behaviour
     public Text? Outcome;
     public Text? Timer;
     public GameObject? Timerobject;
+    public Animator? Timerbeat;
+    public AudioSource? Ticksource;
+    /// <summary>The challenge's count toward its goal ("6 / 20"), beside the clock.</summary>
+    public Text? Progress;
+    public Image? Progressicon;
+    public GameObject? Progressobject;
+    /// <summary>The challenge's real goal, on the mission popup from the moment it shows.</summary>
+    public Text? Missiongoal;
 
     readonly List<Text> mirrored = new();
     readonly List<Text> faces = new();
@@ -46,6 +57,9 @@ internal sealed class HudLook : Behaviour
     string? shownOutcome;
     float missionShownSince = -1f;
     string? missionTextSeen;
+    float tickedAt = float.NaN;
+    int shownProgress = -1, shownTarget = -1, shownGoal = -1;
+    int previewFor = -1;
 
     /// <summary>How long the mission popup stays once it only informs (a race's goal, a started challenge, a finish).</summary>
     public const float Missionpopupseconds = 3f;
@@ -71,6 +85,9 @@ internal sealed class HudLook : Behaviour
         Stylemissiontext();
         Styleoutcome();
         Filltimer();
+        Warntimer();
+        Showprogress();
+        Previewgoal();
         if (Input.TiltKeysEnabled != UIcontrol.IsTilt) Input.TiltKeysEnabled = UIcontrol.IsTilt;
     }
 
@@ -181,4 +198,79 @@ internal sealed class HudLook : Behaviour
         if (Timer is null || Hud is null || Timerobject is null || !Timerobject.ActiveInHierarchy) return;
         if (Timer.Value.Length == 0) Timer.Value = UIcontrol.Timertext(Hud.Missiontimervalue);
     }
+
+    void Warntimer()
+    {
+        if (Timer is null || Hud is null || Timerobject is null || !Timerobject.ActiveInHierarchy) return;
+        float left = Hud.Missiontimervalue;
+        Color colour = Timercolour(left);
+        if (Timer.Color != colour) Timer.Color = colour;
+        if (left == tickedAt) return;
+        bool first = float.IsNaN(tickedAt);
+        tickedAt = left;
+        // a tick for every second the clock loses inside its warning, never for the full time it starts on
+        if (first || left <= 0f || left > Amberseconds) return;
+        Timerbeat?.SetTrigger(Tickclip);
+        Ticksource?.PlayOneShot(Ticksource.Clip, left <= Redseconds ? 1f : 0.7f);
+    }
+
+    /// <summary>The clock's colour with <paramref name="left"/> seconds to go.</summary>
+    internal static Color Timercolour(float left) =>
+        left <= Redseconds ? UiPalette.Alarm : left <= Amberseconds ? UiPalette.Amber : UiPalette.Text;
+
+    void Showprogress()
+    {
+        if (Progressobject is null || Hud is null) return;
+        bool counting = Hud.Progresstowardgoal(out int count, out int target);
+        bool timerShowing = Timerobject is not null && Timerobject.ActiveInHierarchy;
+        bool show = counting && timerShowing;
+        if (Progressobject.ActiveSelf != show) Progressobject.SetActive(show);
+        if (!show || Progress is null) return;
+        if (Hud.Missiontype != shownGoal)
+        {
+            shownGoal = Hud.Missiontype;
+            if (Progressicon is not null) Progressicon.Sprite = Hud.Missiontype switch
+            {
+                (int)Missiontype.Overtake => UiIcons.Overtake,
+                (int)Missiontype.Booster => UiIcons.Flame,
+                _ => UiIcons.Coin,
+            };
+        }
+        if (count == shownProgress && target == shownTarget) return;
+        shownProgress = count;
+        shownTarget = target;
+        // changes a few times a ride, when something is collected
+        Progress.Value = UIcontrol.Progresstext(count, target);
+        Progress.Color = count >= target ? UiPalette.Go : UiPalette.Text;
+    }
+
+    void Previewgoal()
+    {
+        if (Missiongoal is null || Hud is null || Missiontext is null) return;
+        bool preview = Missionpopup is not null && Missionpopup.ActiveInHierarchy
+            && !Menupage.IsMultiplayer && Menupage.Missionmode && Hud.Missiontype < 0;
+        if (Missiongoal.GameObject.ActiveSelf != preview) Missiongoal.GameObject.SetActive(preview);
+        if (!preview)
+        {
+            if (previewFor >= 0)
+            {
+                previewFor = -1;
+                Missiontext.RectTransform.AnchoredPosition = Missiontextat;
+                Missiontext.FontSize = Goalsize;
+                Missiontext.Color = UiPalette.Text;
+                shownMissiontext = null;
+            }
+            return;
+        }
+        if (previewFor == UIcontrol.Missionnumber) return;
+        previewFor = UIcontrol.Missionnumber;
+        Missiongoal.Value = Hud.Goalpreview() ?? "";
+        // the popup's own line (the race to the checkpoint) steps down under the goal
+        Missiontext.RectTransform.AnchoredPosition = Missiontextat + new Vector2(0f, -34f);
+        Missiontext.FontSize = 22f;
+        Missiontext.Color = UiPalette.Subtext;
+    }
+
+    /// <summary>Where the popup's goal text sits once the challenge has started.</summary>
+    public Vector2 Missiontextat;
 }

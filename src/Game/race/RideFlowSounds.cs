@@ -11,12 +11,15 @@ public static class RideFlowSounds
 
     static readonly Lazy<AudioClip> startloop = new(MakeStartloop);
     static readonly Lazy<AudioClip> results = new(MakeResults);
+    static readonly Lazy<AudioClip> tick = new(MakeTick);
 
     /// <summary>Eight seconds of groove (kick, bass, off-beat hats and a soft pad), looping without a seam.</summary>
     public static AudioClip Startloop => startloop.Value;
 
     /// <summary>A bright rising arpeggio that lands on a chord.</summary>
     public static AudioClip Resultsjingle => results.Value;
+    /// <summary>The mission clock's tick over its last seconds.</summary>
+    public static AudioClip Tick => tick.Value;
 
     /// <summary>The clips in the order the ride plays them by index.</summary>
     public static AudioClip[] Allclips() => [Startloop, Resultsjingle, RideSounds.Coin];
@@ -102,5 +105,18 @@ public static class RideFlowSounds
             float tone = MathF.Sin(MathF.Tau * frequency * t) + 0.3f * MathF.Sin(3f * MathF.Tau * frequency * t) + 0.12f * MathF.Sin(5f * MathF.Tau * frequency * t);
             samples[start + i] += tone * MathF.Exp(-t * 4.5f) * Synth.Envelope(t, seconds, 0.004f, 0.05f) * level;
         }
+    }
+
+    static AudioClip MakeTick()
+    {
+        // a short wooden click: a high tone that dies within a few milliseconds
+        var samples = new float[Synth.Frames(0.07f)];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = i / (float)Synth.Rate;
+            samples[i] = (MathF.Sin(MathF.Tau * 1760f * t) + 0.4f * MathF.Sin(MathF.Tau * 2640f * t)) * MathF.Exp(-t * 60f) * 0.6f;
+        }
+        Synth.FadeEnds(samples);
+        return Synth.Clip("Tick", samples);
     }
 }

@@ -184,6 +184,24 @@ public partial class UIcontrol
         Showoutcome(Wintext);
     }
 
+    /// <summary>The results page's placing in a race, and in a free ride its headline of distance and coins.</summary>
+    public Text? Resultplacing, Resultheadline;
+
+    void Showheadline(int distance, int coins)
+    {
+        if (Menupage.IsMultiplayer && Resultplacing is not null && Raceriders > 0)
+        {
+            Resultplacing.Value = "PLACED " + Ordinal(Racestanding) + " OF " + Raceriders.ToString(CultureInfo.InvariantCulture);
+            Resultplacing.GameObject.SetActive(true);
+        }
+        else if (!Menupage.IsMultiplayer && !Menupage.Missionmode && Resultheadline is not null)
+        {
+            Resultheadline.Value = distance.ToString("N0", CultureInfo.InvariantCulture) + " M  ·  "
+                + coins.ToString(CultureInfo.InvariantCulture) + (coins == 1 ? " COIN" : " COINS");
+            Resultheadline.GameObject.SetActive(true);
+        }
+    }
+
     void Haltandshowresults()
     {
         Gamecontrol? bike = Gamecontrol.Obj;
@@ -233,6 +251,7 @@ public partial class UIcontrol
 
         int coins = Gamecontrol.Collectedcoins;
         int distance = Mathf.CeilToInt(Gamecontrol.Travelleddistance);
+        Showheadline(distance, coins);
         Settext(Collectedcoins, coins.ToString(CultureInfo.InvariantCulture));
         Settext(Travelleddistance, distance.ToString(CultureInfo.InvariantCulture));
         int overtakes = Missiontype == (int)Game.Missiontype.Overtake ? OvertakeHeavyvehilcecount : Overtakenvehiclecount;

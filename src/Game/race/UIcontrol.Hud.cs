@@ -16,9 +16,13 @@ public partial class UIcontrol
     public Text? Experttext;
     public GameObject? Experttextobj;
     /// <summary>What a great overtake may be called.</summary>
-    public string[] Exclamatorytexts = ["EXCELLENT!", "AWESOME!", "AWESTRUCK!", "SUPERB!", "GIGATIC!"];
+    public string[] Exclamatorytexts = ["EXCELLENT!", "AWESOME!", "AWESTRUCK!", "SUPERB!", "GIGANTIC!"];
     /// <summary>Remaining mission time as minutes:seconds.</summary>
     public Text? Missiontimershowtext;
+    /// <summary>The player's place among the race's riders ("2ND / 5"), on the race panel.</summary>
+    public Text? Racestandingtext;
+    /// <summary>The race panel's standing with its caption, shown in races only.</summary>
+    public GameObject? Racestandingobj;
 
     // ---- race panel markers: the track runs from x = 0 (start) to x = 400 (checkpoint) ----------
 
@@ -61,6 +65,14 @@ public partial class UIcontrol
     readonly AIcontrol?[] rivalcontrols = new AIcontrol?[4];
     int rivallookupcountdown;
     bool racedistancemissing;
+    int shownStanding = -1, shownRiders = -1;
+
+    /// <summary>The player's place in the race now, 1 for the lead; 0 outside races. Once the player has crossed the finish, the place crossed in.</summary>
+    public int Racestanding { get; private set; }
+    /// <summary>Riders in the race, the player included; 0 outside races.</summary>
+    public int Raceriders { get; private set; }
+    /// <summary>The place the player crossed the finish in, 0 until then.</summary>
+    public int Finishplace;
 
     // the popups' texts, made once
     static readonly string[] Scorestrings = Makescorestrings(20);
@@ -188,8 +200,80 @@ public partial class UIcontrol
             if (Followrival(AIplayericon1, 0, scale) is { } rival) Debug.Trace($"----- {rival.Name}");
         }
 
+        if (Menupage.IsMultiplayer) Showstanding();
         if (rivallookupcountdown > 0) rivallookupcountdown--;
     }
+
+    void Showstanding()
+    {
+        int riders = MultiplayerPage.isFourPlayer ? 5 : MultiplayerPage.isTwoPlayer ? 3 : 1;
+        int place = Finishplace;
+        if (place <= 0)
+        {
+            place = 1;
+            float mine = Gamecontrol.Travelleddistance;
+            for (int i = 0; i < riders - 1 && i < rivalcontrols.Length; i++)
+                if (rivals[i] is not null && rivalcontrols[i] is { } rival && rival.Travelleddistance > mine) place++;
+        }
+        place = Math.Min(place, riders);
+        Racestanding = place;
+        Raceriders = riders;
+        if (place == shownStanding && riders == shownRiders) return;
+        shownStanding = place;
+        shownRiders = riders;
+        if (Racestandingtext is not null) Racestandingtext.Value = Standingtext(place, riders);
+    }
+
+    // "1ST / 5" for every place and field, made once
+    static readonly string[][] Standingtexts = Makestandingtexts(5);
+
+    /// <summary>A place among <paramref name="riders"/> riders as the race panel shows it.</summary>
+    internal static string Standingtext(int place, int riders) =>
+        riders >= 1 && riders <= Standingtexts.Length && place >= 1 && place <= riders
+            ? Standingtexts[riders - 1][place - 1]
+            : Ordinal(place) + " / " + riders.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>1ST, 2ND, 3RD, 4TH, ...</summary>
+    internal static string Ordinal(int place)
+    {
+        int lastTwo = place % 100;
+        string suffix = lastTwo is >= 11 and <= 13 ? "TH" : (place % 10) switch { 1 => "ST", 2 => "ND", 3 => "RD", _ => "TH" };
+        return place.ToString(CultureInfo.InvariantCulture) + suffix;
+    }
+
+    static string[][] Makestandingtexts(int most)
+    {
+        var texts = new string[most][];
+        for (int riders = 1; riders <= most; riders++)
+        {
+            texts[riders - 1] = new string[riders];
+            for (int place = 1; place <= riders; place++)
+                texts[riders - 1][place - 1] = Ordinal(place) + " / " + riders.ToString(CultureInfo.InvariantCulture);
+        }
+        return texts;
+    }
+
+    // ---- challenge progress ------------------------------------------------------------------
+
+    /// <summary>How far a challenge with a goal to count has come: false outside challenges and for the distance (the distance display counts it) and checkpoint goals.</summary>
+    public bool Progresstowardgoal(out int count, out int target)
+    {
+        count = target = 0;
+        if (Menupage.IsMultiplayer || !Menupage.Missionmode) return false;
+        switch (Missiontype)
+        {
+            case (int)Game.Missiontype.Coins: count = Collectedcoincount; target = Coinstarget; break;
+            case (int)Game.Missiontype.Overtake: count = OvertakeHeavyvehilcecount; target = Overtakevehicletarget; break;
+            case (int)Game.Missiontype.Booster: count = Boosercollectcount; target = Boostercollecttarget; break;
+            default: return false;
+        }
+        count = Math.Clamp(count, 0, Math.Max(0, target));
+        return target > 0;
+    }
+
+    /// <summary>"6 / 20".</summary>
+    internal static string Progresstext(int count, int target) =>
+        count.ToString(CultureInfo.InvariantCulture) + " / " + target.ToString(CultureInfo.InvariantCulture);
 
     GameObject? Followrival(GameObject? marker, int index, float scale)
     {
@@ -198,6 +282,8 @@ public partial class UIcontrol
         if (Menupage.IsMultiplayer) Debug.Trace($"{rival.Name}  name ai------------------");
         // a rival rider keeps its own distance; anything else named for a marker is measured from where it was first seen
         float travelled = rivalcontrols[index] is { } control ? control.Travelleddistance : (rival.Transform.Position.Z - rivalstartz[index]) * 0.25f;
+        // the marker wears its rider's team colour, so the panel and the road agree on who is who
+        if (rivalcontrols[index] is { } team && marker.GetComponent<Image>() is { } dot && dot.Color != team.Teamcolour) dot.Color = team.Teamcolour;
         Placemarker(marker, Mathf.Clamp(travelled * scale, Rivalmarkerbehind, Markertrack));
         return rival;
     }

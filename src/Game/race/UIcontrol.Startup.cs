@@ -179,6 +179,7 @@ public partial class UIcontrol
 
         int distance = Checkpointsetup(helpseen);
         Settext(MissionText, Racegoaltext);
+        Racestandingobj?.SetActive(true);
         if (MultiplayerPage.isTwoPlayer)
         {
             Showrivals(2);
@@ -288,33 +289,22 @@ public partial class UIcontrol
             return;
         }
         Missiondata record = Allmissions[Missionnumber];
-        string n = record.Goalvalue.ToString(CultureInfo.InvariantCulture);
+        if (Goaltext(record) is not { } goal)
+        {
+            Debug.LogError($"Challenge {Missionnumber} has no goal kind {(int)record.Currentmissintype}; no goal is set.");
+            return;
+        }
+        Settext(MissionText, goal);
 
         switch (record.Currentmissintype)
         {
-            case Goal.Coins:
-                Coinstarget = record.Cointargetvalue;
-                Settext(MissionText, "COLLECT " + n + " COINS");
-                break;
-            case Goal.Distance:
-                Distancetarget = record.Distancevalue;
-                Settext(MissionText, "TRAVEL " + n + " DISTANCE");
-                break;
-            case Goal.Overtake:
-                Overtakevehicletarget = record.Overtakevalue;
-                Settext(MissionText, "OVERTAKE " + n + " HEAVY VEHICLES");
-                break;
+            case Goal.Coins: Coinstarget = record.Cointargetvalue; break;
+            case Goal.Distance: Distancetarget = record.Distancevalue; break;
+            case Goal.Overtake: Overtakevehicletarget = record.Overtakevalue; break;
             case Goal.Checkpoint:
-                Settext(MissionText, Checkpointgoaltext);
                 Checkpointobj = Placecheckpoint(CheckpointTemplates.Checkpointname, record.Checkpointdistance / Metresperunit) ?? Checkpointobj;
                 break;
-            case Goal.Booster:
-                Boostercollecttarget = record.Boostervalue;
-                Settext(MissionText, "COLLECT " + n + " BOOSTERS ");
-                break;
-            default:
-                Debug.LogError($"Challenge {Missionnumber} has no goal kind {(int)record.Currentmissintype}; no goal is set.");
-                return;
+            case Goal.Booster: Boostercollecttarget = record.Boostervalue; break;
         }
         Missiontimervalue = record.Missiontime;
         Missiontype = (int)record.Currentmissintype;
@@ -322,6 +312,38 @@ public partial class UIcontrol
         Missionobj?.SetActive(true);
         Missiontimerobj?.SetActive(true);
         Startmissiontimer();
+    }
+
+    /// <summary>The goal text a record's challenge shows once it has started; null for a record with no known goal.</summary>
+    static string? Goaltext(Missiondata record)
+    {
+        string n = record.Goalvalue.ToString(CultureInfo.InvariantCulture);
+        return record.Currentmissintype switch
+        {
+            Goal.Coins => "COLLECT " + n + " COINS",
+            Goal.Distance => "TRAVEL " + n + " DISTANCE",
+            Goal.Overtake => "OVERTAKE " + n + " HEAVY VEHICLES",
+            Goal.Checkpoint => Checkpointgoaltext,
+            Goal.Booster => "COLLECT " + n + " BOOSTERS ",
+            _ => null,
+        };
+    }
+
+    /// <summary>
+    /// This challenge's goal and time as the mission popup states them before START ("COLLECT 20 COINS IN
+    /// 1:30"); null outside the mission table.
+    /// </summary>
+    public string? Goalpreview()
+    {
+        if ((uint)Missionnumber >= (uint)Allmissions.Length || Allmissions[Missionnumber] is not { } record) return null;
+        if (Goaltext(record) is not { } goal) return null;
+        string what = record.Currentmissintype switch
+        {
+            Goal.Distance => "RIDE " + record.Distancevalue.ToString(CultureInfo.InvariantCulture) + " M",
+            Goal.Checkpoint => "REACH THE CHECKPOINT",
+            _ => goal.TrimEnd(),
+        };
+        return what + " IN " + Timertext(record.Missiontime);
     }
 
     void Startmissiontimer()

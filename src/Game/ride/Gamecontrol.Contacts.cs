@@ -96,6 +96,10 @@ public partial class Gamecontrol
         if (!Gamestopnow) Input.Rumble(halts ? Crashrumble : Shieldrumble, halts ? Crashrumbleseconds : Shieldrumbleseconds);
         if (halts)
         {
+            // the body halts at once; the model falls and slides on at the speed it had
+            float impactSpeed = _Bikerigidbody is not null ? MathF.Max(_Bikerigidbody.Velocity.Length(), speed * 0.5f) : speed;
+            int hitSide = collision.ContactCount > 0 && collision.GetContact(0).Point.X < Transform.Position.X ? -1 : 1;
+            Crashslideobj?.Begin(impactSpeed, hitSide);
             Stopgamenow();
             UIcontrol? hud = _UIcontrolobj;
             hud?.Ingamecontrols?.SetActive(false);
@@ -205,6 +209,7 @@ public partial class Gamecontrol
         UIcontrol? hud = _UIcontrolobj;
         if (hud is null) return;
         hud.Playerpostion++;
+        hud.Finishplace = hud.Playerpostion;
         line.Enabled = false;
 
         if (hud.Playerpostion <= 1)

@@ -132,6 +132,8 @@ public partial class Gamecontrol : Behaviour
     /// <summary>Hits cost no crash points (shield, finished mission).</summary>
     public bool Dontcrashnow;
     public UIcontrol? _UIcontrolobj;
+    /// <summary>The crash's fall and slide of the visible bike.</summary>
+    public Crashslide? Crashslideobj;
     public Camfollow? _camfollowobj;
 
     // what the HUD texts show now, so they are rebuilt only when a number changes
@@ -157,6 +159,7 @@ public partial class Gamecontrol : Behaviour
 
         _UIcontrolobj = UIcontrol.Obj;
         _camfollowobj = Camfollow.Obj;
+        Crashslideobj = GetComponent<Crashslide>() ?? GameObject.AddComponent<Crashslide>();
 
         if (Sportlightobj is not null)
         {
@@ -392,7 +395,7 @@ public partial class Gamecontrol : Behaviour
         return numbers;
     }
 
-    static string Numbertext(int value) =>
+    internal static string Numbertext(int value) =>
         value >= 0 && value < smallNumbers.Length ? smallNumbers[value] : value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Halts the ride: the bike freezes now, all traffic a second later. A second call does nothing.</summary>
@@ -452,6 +455,7 @@ public partial class Gamecontrol : Behaviour
         Accel = false;
         Rightlean = false;
         Leftlean = false;
+        Crashslideobj?.Standup();
         if (Chasisobj is not null) Chasisobj.Transform.Rotation = Quaternion.Identity;
         Steerinput = 0f;
 

@@ -95,6 +95,8 @@ public class AIcontrol : Behaviour
     public Vector3 pos;
     /// <summary>Distance ridden, in metres as the HUD shows them.</summary>
     public float Travelleddistance;
+    /// <summary>The colour of the rider's team (helmet and stripe), which the race panel marks this rival in.</summary>
+    public Color Teamcolour = Color.White;
     /// <summary>Traffic was seen ahead; the side checks run.</summary>
     public bool CheckLeftandRight;
     /// <summary>A road edge was found beside the rival.</summary>

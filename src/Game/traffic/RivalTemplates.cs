@@ -32,6 +32,9 @@ public static class RivalTemplates
 
     static readonly Dictionary<int, Mesh> ridermeshes = new();
 
+    /// <summary>The team colour of rival bike <paramref name="number"/> (1-based): its helmet.</summary>
+    public static Color Teamcolour(int number) => teams[(number - 1) % teams.Length].Helmet;
+
     /// <summary>The template name of rival bike <paramref name="number"/> (1-based).</summary>
     public static string Templatename(int number) => "Sportbike" + number + "_AI";
 
@@ -54,6 +57,7 @@ public static class RivalTemplates
 
         var control = root.AddComponent<AIcontrol>();
         control.initSpeed = Startspeed;
+        control.Teamcolour = Teamcolour(number);
         control.Nitroeffect = player.Nitroeffect;
         control.Bikesound = player.Bikesound;
         control.Chasisobj = player.Chasisobj;

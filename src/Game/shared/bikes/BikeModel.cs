@@ -417,14 +417,39 @@ internal static class BikeModel
             b.AddCylinder(g + new Vector3(side * 0.07f, 0f, 0f), 0.026f, 0.02f, d.Accent, 6, Quaternion.Euler(0f, 0f, 90f));
             Beam(b, g + new Vector3(-side * 0.05f, 0.01f, 0.02f), g + new Vector3(side * 0.05f, 0f, 0.09f), 0.012f, 0.018f, Dark);
         }
-        // top clamp and the clocks facing the rider
+        // top clamp and the clocks facing the rider: a rev counter and a speedometer under a strip of
+        // shift lights, in a housing tilted back towards the eye
         b.AddBox(clamp, new(0.22f, 0.04f, 0.1f), Dark);
-        b.AddFrustum(clamp + new Vector3(0f, 0.07f, 0.06f), new(0.18f, 0.06f), new(0.16f, 0.05f), 0.1f, Dark, Quaternion.Euler(-35f, 0f, 0f));
+        Quaternion tilt = Quaternion.Euler(-55f, 0f, 0f);
+        Vector3 face = clamp + new Vector3(0f, 0.15f, -0.07f);
+        b.AddBox(face, new(0.26f, 0.11f, 0.035f), Dark, tilt);
+        Vector3 toEye = Vector3.Transform(-Vector3.UnitZ, tilt);
+        Quaternion dialFacing = FromTo(Vector3.UnitY, toEye);
         int previous = b.SubMesh;
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            Vector3 centre = face + Vector3.Transform(new Vector3(side * 0.062f, -0.005f, 0f), tilt) + toEye * 0.02f;
+            b.SubMesh = GlowSubmesh;
+            b.AddCylinder(centre, 0.05f, 0.006f, Dialrim, 14, dialFacing);
+            b.SubMesh = previous;
+            b.AddCylinder(centre + toEye * 0.004f, 0.043f, 0.006f, Dialface, 14, dialFacing);
+            b.SubMesh = GlowSubmesh;
+            // the needle resting low on the left, as at tick-over
+            Vector3 across = Vector3.Transform(new Vector3(-0.7f, -0.35f, 0f), tilt);
+            Beam(b, centre + toEye * 0.009f, centre + toEye * 0.009f + Vector3.Normalize(across) * 0.036f, 0.006f, 0.003f, Needle);
+            b.SubMesh = previous;
+        }
         b.SubMesh = GlowSubmesh;
-        b.AddBox(clamp + new Vector3(0f, 0.1f, 0.04f), new(0.13f, 0.05f, 0.01f), Color.Hex("#A8F0FF"), Quaternion.Euler(-35f, 0f, 0f));
+        for (int i = 0; i < Shiftlights.Length; i++)
+        {
+            Vector3 at = face + Vector3.Transform(new Vector3(-0.075f + 0.03f * i, 0.045f, 0f), tilt) + toEye * 0.02f;
+            b.AddBox(at, new(0.022f, 0.012f, 0.006f), Shiftlights[i], tilt);
+        }
         b.SubMesh = previous;
     }
+
+    static readonly Color Dialrim = Color.Hex("#DDE6EE"), Dialface = Color.Hex("#101215"), Needle = Color.Hex("#FF4A2E");
+    static readonly Color[] Shiftlights = [Color.Hex("#3BE36B"), Color.Hex("#3BE36B"), Color.Hex("#FFD23F"), Color.Hex("#FFD23F"), Color.Hex("#FF3B30"), Color.Hex("#FF3B30")];
 
     // ---- rider -----------------------------------------------------------------------------------
 
@@ -443,7 +468,7 @@ internal static class BikeModel
 
         // helmet, visor, and a stripe over the top in the bike's colour
         b.AddSphere(head, new Vector3(0.14f, 0.14f, 0.16f), d.Helmet, 10, 6);
-        b.AddSphere(head + headDir * -0.01f + new Vector3(0f, 0f, 0.07f), new Vector3(0.12f, 0.06f, 0.1f), WorldMaterials.Visor, 8, 4);
+        AddVisor(b, head, new Vector3(0.14f, 0.14f, 0.16f));
         b.AddBox(head + new Vector3(0f, 0.115f, -0.02f), new(0.06f, 0.05f, 0.24f), d.Helmet == d.Stripe ? d.Trim : d.Stripe);
 
         foreach (float side in (ReadOnlySpan<float>)[1f, -1f])
@@ -467,6 +492,28 @@ internal static class BikeModel
             b.AddBox(peg + new Vector3(0f, 0f, 0.06f), new(0.1f, 0.1f, 0.24f), Boot);
         }
     }
+
+    /// <summary>
+    /// The visor: a curved band laid just outside the front of the helmet's shell, so its edges are the
+    /// band's own clean lines rather than where two low-poly shells cut through each other.
+    /// </summary>
+    static void AddVisor(MeshBuilder b, Vector3 head, Vector3 radii)
+    {
+        const int Across = 8;
+        const float Halfwidth = 62f * Mathf.Deg2Rad, Low = -14f * Mathf.Deg2Rad, High = 16f * Mathf.Deg2Rad, Lift = 1.04f;
+        for (int i = 0; i < Across; i++)
+        {
+            float a0 = -Halfwidth + 2f * Halfwidth * i / Across, a1 = -Halfwidth + 2f * Halfwidth * (i + 1) / Across;
+            Vector3 lowA = Shell(head, radii * Lift, a0, Low), lowB = Shell(head, radii * Lift, a1, Low);
+            Vector3 highA = Shell(head, radii * Lift, a0, High), highB = Shell(head, radii * Lift, a1, High);
+            b.AddQuad(lowA, lowB, highB, highA, WorldMaterials.Visor);
+            b.AddQuad(lowA, highA, highB, lowB, WorldMaterials.Visor);
+        }
+    }
+
+    /// <summary>A point on an upright ellipsoid at a heading (from straight ahead) and an elevation, in radians.</summary>
+    static Vector3 Shell(Vector3 centre, Vector3 radii, float heading, float elevation) =>
+        centre + new Vector3(radii.X * MathF.Sin(heading) * MathF.Cos(elevation), radii.Y * MathF.Sin(elevation), radii.Z * MathF.Cos(heading) * MathF.Cos(elevation));
 
     /// <summary>
     /// Where the first-person camera rides: a little lower and further back than the rider's real eyes,

@@ -5,6 +5,8 @@ internal static class UiPalette
 {
     /// <summary>Panels over the ride: dark and see-through, as the displays sit on the scene.</summary>
     public static readonly Color Panel = new(0.05f, 0.07f, 0.12f, 0.62f);
+    /// <summary>Panels of the ride's HUD: near solid, so billboards and trucks never run behind the numbers.</summary>
+    public static readonly Color HudPanel = new(0.05f, 0.07f, 0.12f, 0.9f);
     /// <summary>Cards of the pages and popups.</summary>
     public static readonly Color Card = new(0.07f, 0.09f, 0.15f, 0.95f);
     /// <summary>A lighter band inside a card (rows, headers).</summary>
@@ -30,6 +32,9 @@ internal static class UiPalette
     public static readonly Color Player = Color.Hex("#3FC1FF");
     public static readonly Color Score = Color.Hex("#FFD447");
     public static readonly Color Gold = Color.Hex("#FFCF3A");
+    /// <summary>A clock running low, then nearly out.</summary>
+    public static readonly Color Amber = Color.Hex("#FFA726");
+    public static readonly Color Alarm = Color.Hex("#FF3B30");
 
     /// <summary>Colours of the four rival markers on the race panel.</summary>
     public static readonly Color[] Rivals = [Color.Hex("#FF5A5A"), Color.Hex("#FFB020"), Color.Hex("#B46CFF"), Color.Hex("#4CD97B")];
