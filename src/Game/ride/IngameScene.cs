@@ -155,6 +155,10 @@ public static class IngameScene
         track.GetComponentsInChildren(lights, includeInactive: true);
         for (int i = 0; i < lights.Count; i++)
             if (lights[i].Type != LightType.Directional) lights[i].Enabled = on;
+        var renderers = new List<MeshRenderer>();
+        track.GetComponentsInChildren(renderers, includeInactive: true);
+        for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i].GameObject.Name == TrackpieceBuilder.Lamppoolsname) renderers[i].GameObject.SetActive(on);
     }
 
     // ---- booster streaks ----------------------------------------------------------------------

@@ -56,6 +56,11 @@ public static class TrackpieceBuilder
                 MeshRenderer.AddTo(gantry, RoadSegmentModel.Gantry(), WorldMaterials.Scenery);
             }
 
+            // the lamps' light on the asphalt: soft warm discs, lit at night only
+            var pools = new GameObject(Lamppoolsname, segment.Transform);
+            MeshRenderer.AddTo(pools, Lamppools.Value, Lamppoolmaterial);
+            pools.SetActive(WorldMaterials.IsNight);
+
             for (int l = 0; l < lamps.Length; l++)
             {
                 var lampObject = new GameObject("Lamplight", segment.Transform);
@@ -110,5 +115,41 @@ public static class TrackpieceBuilder
         h *= 0x5bd1e995;
         h ^= h >> 15;
         return (int)(h % ScenerySet.Variants);
+    }
+
+    /// <summary>Name of each segment's pools of lamp light on the road, switched with the lamps.</summary>
+    public const string Lamppoolsname = "Lamppools";
+
+    static readonly Lazy<Mesh> Lamppools = new(Buildlamppools);
+    // part of the road, so it bends with the scenery rather than with the traffic and effects
+    static readonly Material Lamppoolmaterial = WorldMaterials.Create("World.Lamppool", unlit: true, transparent: true);
+
+    static Mesh Buildlamppools()
+    {
+        // rings fading outwards stand for the light falling off: flat, like the rest of the look
+        (float Radius, float Alpha)[] rings = [(1.8f, 0.2f), (3.2f, 0.13f), (4.6f, 0.07f)];
+        const int Around = 16;
+        const float Height = 0.06f;
+        var b = new MeshBuilder();
+        Vector3[] lamps = RoadSegmentModel.Lamplights();
+        for (int l = 0; l < lamps.Length; l++)
+        {
+            var centre = new Vector3(lamps[l].X, Height, lamps[l].Z);
+            float inner = 0f;
+            for (int r = 0; r < rings.Length; r++)
+            {
+                Color colour = WorldMaterials.LampLight.WithAlpha(rings[r].Alpha);
+                for (int k = 0; k < Around; k++)
+                {
+                    float a0 = MathF.Tau * k / Around, a1 = MathF.Tau * (k + 1) / Around;
+                    Vector3 d0 = new(MathF.Cos(a0), 0f, MathF.Sin(a0)), d1 = new(MathF.Cos(a1), 0f, MathF.Sin(a1));
+                    Vector3 o0 = centre + d0 * rings[r].Radius, o1 = centre + d1 * rings[r].Radius;
+                    if (inner <= 0f) b.AddTriangle(centre, o1, o0, colour);
+                    else b.AddQuad(centre + d0 * inner, centre + d1 * inner, o1, o0, colour);
+                }
+                inner = rings[r].Radius;
+            }
+        }
+        return b.Build("Lamp pools");
     }
 }
