@@ -91,12 +91,13 @@ public static partial class MenuPagesBuilder
     {
         var button = new TextButton
         {
-            Name = name, Caption = "0", FontSize = 28f, CaptionColour = UiPalette.Coin, Icon = UiIcons.Coin, Face = face, Radius = 22f,
-            Stretch = true,
+            Name = name, Caption = "0", FontSize = 26f, CaptionColour = UiPalette.Coin, Icon = UiIcons.Coin, Face = face, Radius = 22f,
+            // a fixed size: the button's layout is worked out from it as it is built
+            Size = new(250f, 80f),
         };
         Button built = button.Build(row);
         built.OnClick += click;
-        new Label { Name = "Network", Text = caption, FontSize = 16f, Colour = UiPalette.Text, Anchor = Anchors.TopCentre, Position = new(18f, -4f), Size = new(200f, 22f) }.Build(built);
+        new Label { Name = "Network", Text = caption, FontSize = 14f, Colour = UiPalette.Text, Anchor = Anchors.TopCentre, Position = new(18f, -3f), Size = new(200f, 20f) }.Build(built);
         return (built.GameObject, button.CaptionText!);
     }
 }
