@@ -30,11 +30,6 @@ public class CoinsAddedPopUp : Behaviour
         if (instance == this) instance = null;
     }
 
-    protected override void Update()
-    {
-        if (CloseBtn is not null) CloseBtn.Interactable = PopupMotion.Shows(CloseBtn.Transform);
-    }
-
     /// <summary>The thanks line for each reason coins are given; null leaves the line as it was.</summary>
     public static string? Thanksline(AdManager.RewardDescType kind) => kind switch
     {
@@ -53,8 +48,7 @@ public class CoinsAddedPopUp : Behaviour
         if (RewardDesc is not null) RewardDesc.Value = "Your reward " + Coins.ToString(CultureInfo.InvariantCulture) + " Coins";
         if (VideoCoins is not null && AdManager.instance is { } ads) VideoCoins.Value = "+" + ads.RewardToWatchAnotherVideo.ToString(CultureInfo.InvariantCulture);
         PopupMotion.Enter(PopUp);
-        PopupMotion.HoldBack(CloseBtn?.Transform);
-        if (CloseBtn is not null) CloseBtn.Interactable = false;
+        PopupMotion.HoldBack(CloseBtn);
     }
 
     /// <summary>Another rewarded video; a video watched to its end pays <see cref="AdManager.RewardToWatchAnotherVideo"/>, one skipped leaves the popup open.</summary>

@@ -25,11 +25,6 @@ public class MenuAdPage : Behaviour
         if (instance == this) instance = null;
     }
 
-    protected override void Update()
-    {
-        if (CloseBtn is not null) CloseBtn.Interactable = PopupMotion.Shows(CloseBtn.Transform);
-    }
-
     /// <summary>Shows the page after the ad manager's menu ad delay.</summary>
     public void Open()
     {
@@ -48,8 +43,7 @@ public class MenuAdPage : Behaviour
             MenuAdImg.Alpha = 0f;
             Tween.Alpha(MenuAdImg, 1f, Fadeseconds);
         }
-        PopupMotion.HoldBack(CloseBtn?.Transform, Closeseconds);
-        if (CloseBtn is not null) CloseBtn.Interactable = false;
+        PopupMotion.HoldBack(CloseBtn, Closeseconds);
     }
 
     /// <summary>Puts the ad manager's menu ad picture on the page.</summary>

@@ -21,13 +21,19 @@ internal static class PopupMotion
         Tween.MoveFrom(popUp, new Vector2(0f, Dropheight), Dropseconds).SetEase(Ease.Spring);
     }
 
-    /// <summary>Hides <paramref name="closeBtn"/> at once and lets it grow back to full size after <see cref="Closedelay"/>.</summary>
-    public static void HoldBack(Transform? closeBtn, float growSeconds = Closeseconds)
+    /// <summary>
+    /// Hides <paramref name="closeBtn"/> at once and lets it grow back to full size after
+    /// <see cref="Closedelay"/>; it cannot be pressed until it has begun to show.
+    /// </summary>
+    public static void HoldBack(Button? closeBtn, float growSeconds = Closeseconds)
     {
         if (closeBtn is null) return;
-        Tween.Stop(closeBtn.GameObject);
-        closeBtn.LocalScale = Vector3.One;
-        Tween.ScaleFrom(closeBtn, new Vector3(0f, 0f, 1f), growSeconds).SetDelay(Closedelay).SetEase(Ease.Spring);
+        Transform rect = closeBtn.Transform;
+        Tween.Stop(rect.GameObject);
+        rect.LocalScale = Vector3.One;
+        Tween.ScaleFrom(rect, new Vector3(0f, 0f, 1f), growSeconds).SetDelay(Closedelay).SetEase(Ease.Spring);
+        closeBtn.Interactable = false;
+        if (closeBtn.GetComponent<HeldBackButton>() is null) closeBtn.GameObject.AddComponent<HeldBackButton>().Button = closeBtn;
     }
 
     /// <summary>Whether a held-back close button has begun to show; a key must not press it while it is hidden.</summary>

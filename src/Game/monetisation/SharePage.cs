@@ -22,11 +22,6 @@ public class SharePage : Behaviour
         if (instance == this) instance = null;
     }
 
-    protected override void Update()
-    {
-        if (CloseBtn is not null) CloseBtn.Interactable = PopupMotion.Shows(CloseBtn.Transform);
-    }
-
     /// <summary>Shows the popup.</summary>
     public void Open()
     {
@@ -34,8 +29,7 @@ public class SharePage : Behaviour
         GameObject.SetActive(true);
         if (Desc is not null && AdManager.instance is { ShareDesc.Length: > 0 } ads) Desc.Value = ads.ShareDesc;
         PopupMotion.Enter(PopUp);
-        PopupMotion.HoldBack(CloseBtn?.Transform);
-        if (CloseBtn is not null) CloseBtn.Interactable = false;
+        PopupMotion.HoldBack(CloseBtn);
     }
 
     /// <summary>Opens the share sheet and pays the share reward 2 s later, whether or not the share went through.</summary>
