@@ -37,7 +37,8 @@ internal sealed class PlatformOverlay : Behaviour
     public static bool Showsforeignscreen => StorePage.Obj is { } store && store.GameObject.ActiveSelf
         || WebViewActivity.Obj?.Sharesheet is { } sheet && sheet.ActiveSelf
         || AdScreen.Obj is { Takesbackkey: true }
-        || SocialNetworkClient.Obj is { } social && social.GameObject.ActiveSelf;
+        || SocialNetworkClient.Obj is { } social && social.GameObject.ActiveSelf
+        || GamesClient.Obj is { Showsascreen: true };
 
     protected override void Awake() => Obj = this;
 
@@ -56,11 +57,14 @@ internal sealed class PlatformOverlay : Behaviour
         overlay.Pages = pages.Transform;
 
         canvas.GameObject.AddComponent<WebViewActivity>().Build(pages);
+        // the games service's sign-in and screens lie under the ads and the store page, which may open over them
+        GamesClient.Build(canvas.GameObject, pages);
         canvas.GameObject.AddComponent<AdNetworks>();
         SocialNetworkClient.Build(pages);
         // the store page opens over an ad whose install button was tapped
         AdScreen.Build(pages);
         StorePage.Build(pages);
+        PushClient.Build(canvas);
 
         RectTransform toast = new Panel
         {

@@ -32,13 +32,18 @@ public sealed class FrameworkFixture : IDisposable
         return AdManager.instance ?? throw new InvalidOperationException("The start-up scene made no ad manager.");
     }
 
-    /// <summary>Starts and runs until the main menu is the page in front (the start-up's own wait included).</summary>
+    /// <summary>Starts and runs until the main menu is the page in front (the start-up's own wait included); the games service's sign-in that the first menu offers is put off.</summary>
     public AdManager StartToMenu()
     {
         AdManager ads = Start();
         Assert.True(Host.RunUntil(() => Menupage.Obj is { } menu && menu.Takesbackkey, AdManager.Menuwait + 3f), "the main menu never came to the front");
         // the menu's start takes its loading cover away and its entrance plays
         Host.RunSeconds(1f);
+        if (GamesClient.Obj is { } games && games.Screens.Signin.ActiveSelf)
+        {
+            games.Answersignin(false);
+            Host.StepFrames(2);
+        }
         return ads;
     }
 
