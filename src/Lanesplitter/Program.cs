@@ -22,6 +22,7 @@ var report = new Option<FileInfo?>("--report") { Description = "Write the run's 
 var startupProbe = new Option<bool>("--startup-probe") { Description = "Print the time from process start to the first frame in which a button takes input, then quit." };
 var bike = new Option<int>("--bike") { Description = "Bike number, from 1.", DefaultValueFactory = _ => 1 };
 var configHost = new Option<string?>("--config-host") { Description = "Address of the configuration host (http, https or file); the bundled configuration by default." };
+var clockAhead = new Option<double?>("--clock-ahead") { Description = "Set the device clock this many hours ahead (0 to 100000), so posted notifications fall due; F9 in the window jumps to the next one." };
 var offline = new Option<bool>("--offline") { Description = "Play as if no network were reachable: the configuration is not read and the menu opens after 8 s without its ad." };
 
 string helpText = $"""
@@ -39,7 +40,7 @@ string helpText = $"""
     """;
 var root = new RootCommand(helpText)
 {
-    headless, seconds, seed, dataDir, verbose, fullscreen, width, height, screenshot, at, scene, mode, night, twoWay, bike, autopilot, report, startupProbe, offline, configHost,
+    headless, seconds, seed, dataDir, verbose, fullscreen, width, height, screenshot, at, scene, mode, night, twoWay, bike, autopilot, report, startupProbe, offline, configHost, clockAhead,
 };
 // each value is read by the option's own check, so a bad one gives a clear line instead of a stack trace
 seconds.CustomParser = CommandLineChecks.Seconds;
@@ -51,6 +52,15 @@ bike.CustomParser = CommandLineChecks.Bike;
 dataDir.CustomParser = r => CommandLineChecks.PathOf(r, static name => new DirectoryInfo(name));
 report.CustomParser = r => CommandLineChecks.PathOf(r, static name => new FileInfo(name));
 screenshot.CustomParser = r => CommandLineChecks.PathOf(r, static name => new FileInfo(name));
+clockAhead.CustomParser = static r =>
+{
+    if (r.Tokens.Count == 0) return null;
+    string text = r.Tokens[0].Value;
+    if (double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double hours) && hours >= 0 && hours <= 100_000)
+        return hours;
+    r.AddError($"--clock-ahead takes a number of hours from 0 to 100000, not '{text}'.");
+    return null;
+};
 
 ParseResult parsed = root.Parse(args);
 if (CommandLineChecks.ParseProblem(parsed) is { } parseProblem)
@@ -113,12 +123,14 @@ using QuitSignals quitSignals = QuitSignals.Listen();
 string? reportPath = parsed.GetValue(report)?.FullName;
 bool autopilotOn = parsed.GetValue(autopilot);
 bool offlineOn = parsed.GetValue(offline);
+double clockAheadHours = parsed.GetValue(clockAhead) ?? 0;
 string? configHostAddress = parsed.GetValue(configHost);
 var hooks = new RunHooks(
     AfterStart: () =>
     {
         // an engine start resets the switch, so it is set on every start
         Application.ForceOffline = offlineOn;
+        if (clockAheadHours > 0) DeviceClock.Advance(TimeSpan.FromHours(clockAheadHours));
         if (configHostAddress is not null) ConfigHost.Address = configHostAddress;
         if (rideFlagsGiven) ApplyRideFlags();
         if (reportPath is not null) RideReport.Attach();

@@ -73,14 +73,14 @@ internal sealed class GamesScreens
     {
         PageCard page = new PageCard { Name = "Gamessignin", CardSize = new(660f, 420f), Title = "GAMES SERVICE", Backdrop = true, Animated = true, Shadow = true, Opaque = true }.Build(pages);
         RectTransform card = page.Card;
-        RectTransform badge = new Panel { Name = "Badge", Colour = Servicegreen, Radius = 40f, Anchor = Anchors.TopCentre, Position = new(0f, -132f), Size = new(80f, 80f) }.Build(card);
+        RectTransform badge = new Panel { Name = "Badge", Colour = Servicegreen, Radius = 40f, Anchor = Anchors.TopCentre, Position = new(0f, -88f), Size = new(80f, 80f) }.Build(card);
         new IconImage { Name = "Icon", Sprite = MenuIcons.Trophy, Size = new(52f, 52f) }.Build(badge);
         new Label
         {
             Name = "Asks", Text = "Sign in to keep your best distance on the leaderboard and collect awards for your challenges.",
-            FontSize = 21f, Colour = UiPalette.Subtext, Bold = false, Position = new(0f, -10f), Size = new(580f, 70f),
+            FontSize = 21f, Colour = UiPalette.Subtext, Bold = false, Position = new(0f, -22f), Size = new(580f, 70f),
         }.Build(card);
-        new Label { Name = "Player", Text = "Playing as " + GamesClient.Playername, FontSize = 18f, Colour = UiPalette.Faint, Position = new(0f, -64f), Size = new(580f, 28f) }.Build(card);
+        new Label { Name = "Player", Text = "Playing as " + GamesClient.Playername, FontSize = 18f, Colour = UiPalette.Faint, Position = new(0f, -74f), Size = new(580f, 28f) }.Build(card);
         Button yes = new TextButton
         {
             Name = "Gamessigninbutton", Face = Servicegreen, Caption = "SIGN IN", Key = "ENTER",
@@ -106,7 +106,7 @@ internal sealed class GamesScreens
         GameObject screen = page.Page.GameObject;
 
         RectTransform best = new Panel { Name = "Best", Colour = UiPalette.CardBand, Radius = 22f, Position = new(-250f, 10f), Size = new(420f, 340f) }.Build(card);
-        new IconImage { Name = "Trophy", Sprite = MenuIcons.Trophy, Tint = UiPalette.Gold, Anchor = Anchors.TopCentre, Position = new(0f, -62f), Size = new(84f, 84f) }.Build(best);
+        new IconImage { Name = "Trophy", Sprite = MenuIcons.Trophy, Tint = UiPalette.Gold, Anchor = Anchors.TopCentre, Position = new(0f, -40f), Size = new(84f, 84f) }.Build(best);
         new Label { Name = "Boardname", Text = GamesServiceEntry.LeaderboardTitle, FontSize = 22f, Colour = UiPalette.Subtext, Position = new(0f, 20f), Size = new(380f, 32f) }.Build(best);
         bestvalue = new Label { Name = "Bestvalue", FontSize = 60f, Colour = UiPalette.Gold, Position = new(0f, -40f), Size = new(400f, 80f) }.Build(best);
         bestdetail = new Label { Name = "Bestdetail", FontSize = 18f, Colour = UiPalette.Faint, Bold = false, Position = new(0f, -110f), Size = new(400f, 30f) }.Build(best);
@@ -115,7 +115,7 @@ internal sealed class GamesScreens
         new Label { Name = "Listtitle", Text = "LATEST RIDES", FontSize = 20f, Colour = UiPalette.Subtext, Anchor = Anchors.TopCentre, Position = new(0f, -26f), Size = new(440f, 30f) }.Build(list);
         for (int i = 0; i < Latestrows; i++)
         {
-            float y = -64f - i * 34f;
+            float y = -74f - i * 34f;
             rowvalues[i] = new Label
             {
                 Name = "Rowvalue" + i, FontSize = 20f, Alignment = TextAlignment.MiddleLeft, Anchor = Anchors.TopLeft, Pivot = Anchors.Left, Position = new(28f, y), Size = new(180f, 30f),
@@ -146,18 +146,18 @@ internal sealed class GamesScreens
             GamesAchievement achievement = GamesServiceEntry.Achievements[i];
             var position = new Vector2(i % 2 == 0 ? -272f : 272f, 170f - i / 2 * 88f);
             RectTransform tile = new Panel { Name = "Award" + (i + 1), Colour = UiPalette.CardBand, Radius = 18f, Position = position, Size = new(528f, 78f) }.Build(card);
-            RectTransform face = new Panel { Name = "Face", Colour = Quiet, Radius = 30f, Anchor = Anchors.Left, Position = new(44f, 0f), Size = new(60f, 60f) }.Build(tile);
+            RectTransform face = new Panel { Name = "Face", Colour = Quiet, Radius = 30f, Anchor = Anchors.Left, Position = new(14f, 0f), Size = new(60f, 60f) }.Build(tile);
             tilefaces[i] = face.GameObject.GetComponent<Image>()!;
             tileicons[i] = new IconImage { Name = "Icon", Sprite = MenuIcons.Lock, Size = new(38f, 38f) }.Build(face);
             new Label
             {
                 Name = "Title", Text = achievement.Title, FontSize = 21f, Alignment = TextAlignment.MiddleLeft,
-                Anchor = Anchors.Left, Pivot = Anchors.Left, Position = new(88f, 14f), Size = new(420f, 30f),
+                Anchor = Anchors.Left, Pivot = Anchors.Left, Position = new(92f, 14f), Size = new(420f, 30f),
             }.Build(tile);
             tiledetails[i] = new Label
             {
                 Name = "Detail", FontSize = 17f, Colour = UiPalette.Faint, Bold = false, Alignment = TextAlignment.MiddleLeft,
-                Anchor = Anchors.Left, Pivot = Anchors.Left, Position = new(88f, -16f), Size = new(420f, 26f),
+                Anchor = Anchors.Left, Pivot = Anchors.Left, Position = new(92f, -16f), Size = new(420f, 26f),
             }.Build(tile);
         }
         unlockedcount = new Label

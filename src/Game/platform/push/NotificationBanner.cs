@@ -100,7 +100,7 @@ internal sealed class NotificationBanner : Behaviour
         card.OnClick += banner.Openshowing;
         banner.openbutton = card;
 
-        RectTransform icon = new Panel { Name = "Appicon", Colour = UiPalette.Go, Radius = 18f, Anchor = Anchors.Left, Position = new(58f, 0f), Size = new(84f, 84f) }.Build(card);
+        RectTransform icon = new Panel { Name = "Appicon", Colour = UiPalette.Go, Radius = 18f, Anchor = Anchors.Left, Position = new(20f, 0f), Size = new(84f, 84f) }.Build(card);
         new IconImage { Name = "Icon", Sprite = MenuIcons.Bike, Size = new(60f, 60f) }.Build(icon);
         new Label
         {

@@ -94,7 +94,7 @@ internal sealed class PushClient : Behaviour
                 Debug.Log("---- Push service: this device is registered as " + store.DeviceId);
                 SubscriptionChanged?.Invoke(true);
             }
-            if (UsesDesktop && desktop is null) desktop = new DesktopNotifications();
+            if (UsesDesktop && !Desktopisoff() && desktop is null) desktop = new DesktopNotifications();
             IsInitialised = true;
         }
         // what fell due while the game was closed arrives now
@@ -256,6 +256,9 @@ internal sealed class PushClient : Behaviour
         checkleft = Checkseconds;
         Deliverdue();
     }
+
+    /// <summary>A headless run opens nothing on the desktop (it logs addresses instead of opening them), and shows no notification there either.</summary>
+    static bool Desktopisoff() => Application.ProcessStarter == HeadlessHost.LogInsteadOfStarting;
 
     /// <summary>The service answers on the main thread, never inside the call.</summary>
     static void Later(Action answer)
