@@ -127,6 +127,8 @@ var hooks = new RunHooks(
     BeforeStop: () =>
     {
         if (reportPath is not null) RideReport.Write(reportPath);
+        // a run that ends mid-ride ends that ride: it joins the journal and may be the mode's new ghost
+        GhostRecorder.Obj?.Finishride();
     });
 
 try

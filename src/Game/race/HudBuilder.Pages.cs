@@ -152,6 +152,7 @@ public static partial class HudBuilder
         ui.Collectedcoins = Resultrow(card, 0, UiIcons.Coin, Color.White, "COINS", UiPalette.Coin);
         ui.Travelleddistance = Resultrow(card, 1, UiIcons.Road, UiPalette.Subtext, "DISTANCE (M)", UiPalette.Text);
         ui.Overtakecounttext = Resultrow(card, 2, UiIcons.Overtake, UiPalette.Player, "OVERTAKES", UiPalette.Text);
+        BuildGhostplot(ui, card);
 
         Button home = new IconButton
         {
