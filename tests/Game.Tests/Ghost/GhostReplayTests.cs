@@ -42,6 +42,15 @@ public class GhostReplayTests
             Assert.Equal(first.Length, checkedsamples);
             Assert.Equal(first, recorder.Path.Samples[..first.Length]);
             Assert.False(ghost.Passed);
+
+            // the results page plots this ride's speed over the same axes as the best's
+            UIcontrol.Obj!.Homeclicked();
+            SpeedPlotView plot = UIcontrol.Obj.Speedplot!;
+            Assert.True(plot.GameObject.ActiveInHierarchy);
+            Assert.Equal(plot.Ride.Length, plot.Ridevalues.Length);
+            Assert.All(plot.Bestvalues[..^2], v => Assert.True(float.IsFinite(v)));
+            Assert.Contains(plot.Ride, piece => piece.GameObject.ActiveSelf);
+            Assert.Contains(plot.Best, piece => piece.GameObject.ActiveSelf);
         }
     }
 
