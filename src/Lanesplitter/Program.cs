@@ -22,6 +22,7 @@ var report = new Option<FileInfo?>("--report") { Description = "Write the run's 
 var startupProbe = new Option<bool>("--startup-probe") { Description = "Print the time from process start to the first frame in which a button takes input, then quit." };
 var bike = new Option<int>("--bike") { Description = "Bike number, from 1.", DefaultValueFactory = _ => 1 };
 var configHost = new Option<string?>("--config-host") { Description = "Address of the configuration host (http, https or file); the bundled configuration by default." };
+var endRide = new Option<float?>("--end-ride") { Description = "Leave the ride at this game time in seconds as its home button does, onto its results page." };
 var offline = new Option<bool>("--offline") { Description = "Play as if no network were reachable: the configuration is not read and the menu opens after 8 s without its ad." };
 
 string helpText = $"""
@@ -39,11 +40,12 @@ string helpText = $"""
     """;
 var root = new RootCommand(helpText)
 {
-    headless, seconds, seed, dataDir, verbose, fullscreen, width, height, screenshot, at, scene, mode, night, twoWay, bike, autopilot, report, startupProbe, offline, configHost,
+    headless, seconds, seed, dataDir, verbose, fullscreen, width, height, screenshot, at, scene, mode, night, twoWay, bike, autopilot, report, startupProbe, offline, configHost, endRide,
 };
 // each value is read by the option's own check, so a bad one gives a clear line instead of a stack trace
 seconds.CustomParser = CommandLineChecks.Seconds;
 at.CustomParser = CommandLineChecks.GameTime;
+endRide.CustomParser = CommandLineChecks.GameTime;
 width.CustomParser = CommandLineChecks.Width;
 height.CustomParser = CommandLineChecks.Height;
 seed.CustomParser = CommandLineChecks.Seed;
@@ -113,6 +115,7 @@ using QuitSignals quitSignals = QuitSignals.Listen();
 string? reportPath = parsed.GetValue(report)?.FullName;
 bool autopilotOn = parsed.GetValue(autopilot);
 bool offlineOn = parsed.GetValue(offline);
+float? endRideAt = parsed.GetValue(endRide);
 string? configHostAddress = parsed.GetValue(configHost);
 var hooks = new RunHooks(
     AfterStart: () =>
@@ -123,6 +126,7 @@ var hooks = new RunHooks(
         if (rideFlagsGiven) ApplyRideFlags();
         if (reportPath is not null) RideReport.Attach();
         if (autopilotOn) Autopilot.Attach();
+        if (endRideAt is float end) Rideend.Attach(end);
     },
     BeforeStop: () =>
     {

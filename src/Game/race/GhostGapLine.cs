@@ -37,7 +37,7 @@ public class GhostGapLine : Behaviour
     public static string Gaptextof(int metres) =>
         metres >= 0
             ? "GHOST +" + metres.ToString(System.Globalization.CultureInfo.InvariantCulture) + " m"
-            : "GHOST \u2212" + (-(long)metres).ToString(System.Globalization.CultureInfo.InvariantCulture) + " m";
+            : "GHOST -" + (-(long)metres).ToString(System.Globalization.CultureInfo.InvariantCulture) + " m";
 
     protected override void LateUpdate()
     {

@@ -16,13 +16,21 @@ public static partial class HudBuilder
         line.Panel = panel.GameObject;
     }
 
+    /// <summary>What the speed plot adds to the results card's height.</summary>
+    const float Ghostplotheight = 84f;
+
     /// <summary>The speed plot on the results card, under its rows; shown after free rides only.</summary>
     static void BuildGhostplot(UIcontrol ui, RectTransform card)
     {
         SpeedPlotView plot = new SpeedPlot
         {
-            Name = "Speedplot", Anchor = Anchors.TopCentre, Pivot = Anchors.TopCentre, Position = new(0f, -348f), Size = new(600f, 66f),
+            Name = "Speedplot", Anchor = Anchors.TopCentre, Pivot = Anchors.TopCentre, Position = new(0f, -388f), Size = new(600f, 74f),
         }.Build(card);
+        new Label
+        {
+            Name = "Caption", Text = "SPEED OVER DISTANCE", FontSize = 12f, Colour = UiPalette.Subtext, Bold = false, Alignment = TextAlignment.UpperRight,
+            Anchor = Anchors.TopRight, Pivot = Anchors.TopRight, Position = new(-10f, -6f), Size = new(150f, 16f),
+        }.Build(plot.Transform);
         ui.Speedplot = plot;
         plot.GameObject.SetActive(false);
     }

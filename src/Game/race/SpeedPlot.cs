@@ -23,8 +23,8 @@ internal sealed class SpeedPlot : Widget<SpeedPlotView>
         view.Best = Line(area, "Bestline", SpeedPlotView.Bestcolour);
         view.Ride = Line(area, "Rideline", UiPalette.Player);
 
-        view.Ridelegend = Legend(rect, "Ridelegend", "THIS RIDE", UiPalette.Player, 12f);
-        view.Bestlegend = Legend(rect, "Bestlegend", "BEST", SpeedPlotView.Bestcolour, -12f);
+        view.Ridelegend = Legend(rect, "Ridelegend", "THIS RIDE", UiPalette.Player, 0f);
+        view.Bestlegend = Legend(rect, "Bestlegend", "BEST", SpeedPlotView.Bestcolour, -20f);
         return view;
 
         RectTransform[] Line(RectTransform parent, string name, Color colour)

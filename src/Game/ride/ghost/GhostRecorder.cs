@@ -67,6 +67,11 @@ public class GhostRecorder : Behaviour
         loop = null;
     }
 
+    protected override void OnDestroy()
+    {
+        if (Obj == this) Obj = null;
+    }
+
     void Stepended()
     {
         if (Finished || Gamecontrol.Intronow || Gamecontrol.Obj is not { } bike) return;
