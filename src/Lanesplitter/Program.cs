@@ -23,6 +23,7 @@ var startupProbe = new Option<bool>("--startup-probe") { Description = "Print th
 var bike = new Option<int>("--bike") { Description = "Bike number, from 1.", DefaultValueFactory = _ => 1 };
 var configHost = new Option<string?>("--config-host") { Description = "Address of the configuration host (http, https or file); the bundled configuration by default." };
 var clockAhead = new Option<double?>("--clock-ahead") { Description = "Set the device clock this many hours ahead (0 to 100000), so posted notifications fall due; F9 in the window jumps to the next one." };
+var endRide = new Option<float?>("--end-ride") { Description = "Leave the ride at this game time in seconds as its home button does, onto its results page." };
 var offline = new Option<bool>("--offline") { Description = "Play as if no network were reachable: the configuration is not read and the menu opens after 8 s without its ad." };
 
 string helpText = $"""
@@ -40,11 +41,12 @@ string helpText = $"""
     """;
 var root = new RootCommand(helpText)
 {
-    headless, seconds, seed, dataDir, verbose, fullscreen, width, height, screenshot, at, scene, mode, night, twoWay, bike, autopilot, report, startupProbe, offline, configHost, clockAhead,
+    headless, seconds, seed, dataDir, verbose, fullscreen, width, height, screenshot, at, scene, mode, night, twoWay, bike, autopilot, report, startupProbe, offline, configHost, clockAhead, endRide,
 };
 // each value is read by the option's own check, so a bad one gives a clear line instead of a stack trace
 seconds.CustomParser = CommandLineChecks.Seconds;
 at.CustomParser = CommandLineChecks.GameTime;
+endRide.CustomParser = CommandLineChecks.GameTime;
 width.CustomParser = CommandLineChecks.Width;
 height.CustomParser = CommandLineChecks.Height;
 seed.CustomParser = CommandLineChecks.Seed;
@@ -124,6 +126,7 @@ string? reportPath = parsed.GetValue(report)?.FullName;
 bool autopilotOn = parsed.GetValue(autopilot);
 bool offlineOn = parsed.GetValue(offline);
 double clockAheadHours = parsed.GetValue(clockAhead) ?? 0;
+float? endRideAt = parsed.GetValue(endRide);
 string? configHostAddress = parsed.GetValue(configHost);
 var hooks = new RunHooks(
     AfterStart: () =>
@@ -135,10 +138,13 @@ var hooks = new RunHooks(
         if (rideFlagsGiven) ApplyRideFlags();
         if (reportPath is not null) RideReport.Attach();
         if (autopilotOn) Autopilot.Attach();
+        if (endRideAt is float end) Rideend.Attach(end);
     },
     BeforeStop: () =>
     {
         if (reportPath is not null) RideReport.Write(reportPath);
+        // a run that ends mid-ride ends that ride: it joins the journal, but only a finished ride sets a ghost
+        GhostRecorder.Obj?.Finishride(reachedResults: false);
     });
 
 try

@@ -25,9 +25,10 @@ public sealed class RideFixture : IDisposable
     /// <param name="seed">Seed of the game's random stream.</param>
     /// <param name="frameTime">Real time of one frame; <see cref="OneStepFrame"/> gives one fixed step per frame.</param>
     /// <param name="trace">Write the per-step trace lines too (they are off by default, as without --verbose).</param>
-    public RideFixture(int seed = 1, float frameTime = 1f / 60f, bool trace = false)
+    /// <param name="dataPath">A data folder that outlives the fixture (for rides that read what an earlier run left); a temporary one otherwise.</param>
+    public RideFixture(int seed = 1, float frameTime = 1f / 60f, bool trace = false, string? dataPath = null)
     {
-        Host = new HeadlessHost(seed, frameTime: frameTime, inMemoryStore: true);
+        Host = new HeadlessHost(seed, dataPath, frameTime: frameTime, inMemoryStore: true);
         GameProcess.Reset();
         GameSetup.Register();
         BikeTemplates.Register();

@@ -31,6 +31,9 @@ public static class RideReport
     static string? winner;
     static bool resultsShown;
     static bool? won;
+    // the ghost's gap at the ride's last frame (null: the ride had no ghost) and whether it was passed
+    static float? ghostGap;
+    static bool ghostPassed;
     // the run's ad counts when collecting started
     static int videosBefore, interstitialsBefore;
 
@@ -63,6 +66,11 @@ public static class RideReport
             bool halted = Gamecontrol.Gamestopnow;
             if (halted && !wasHalted) crashes++;
             wasHalted = halted;
+        }
+        if (GhostRider.Obj is { } ghost)
+        {
+            ghostGap = ghost.Gap;
+            ghostPassed = ghost.Passed;
         }
         if (UIcontrol.Obj is { } hud)
         {
@@ -133,6 +141,10 @@ public static class RideReport
             json.WriteNull("allocatedBytesPerFrame");
         using (var process = Process.GetCurrentProcess()) json.WriteNumber("peakMemoryBytes", process.PeakWorkingSet64);
         json.WriteNumber("exceptions", loop?.ExceptionCount ?? 0);
+        // metres ahead of the best ride's ghost (negative behind) when the ride ended; null without a ghost
+        if (ghostGap is float gap) json.WriteNumber("ghostGapMetres", Math.Round(gap, 2));
+        else json.WriteNull("ghostGapMetres");
+        json.WriteBoolean("ghostPassed", ghostPassed);
         json.WriteStartObject("outcome");
         json.WriteBoolean("resultsShown", resultsShown);
         if (won is bool result) json.WriteBoolean("won", result);
@@ -158,6 +170,8 @@ public static class RideReport
         winner = null;
         resultsShown = false;
         won = null;
+        ghostGap = null;
+        ghostPassed = false;
         videosBefore = interstitialsBefore = 0;
     }
 

@@ -27,6 +27,13 @@ public static partial class MenuPagesBuilder
         back.BindKeys(KeyBindings.Back).BindKey(Key.GamepadEast);
         back.OnClick += settings.ShowMenunow;
         settings.Backbutton = back;
+        // the records page: each free ride's best, the last rides and the ghost switch
+        Button records = new TextButton
+        {
+            Name = "Recordsbutton", Caption = "RECORDS", FontSize = 20f, Face = Quiet, Radius = 24f,
+            Anchor = Anchors.TopRight, Position = Headerright, Size = new(170f, 56f),
+        }.Build(card);
+        records.OnClick += settings.ShowRecordsnow;
 
         RectTransform row = new Panel { Name = "Soundrow", Colour = UiPalette.CardBand, Radius = 18f, Anchor = Anchors.TopCentre, Position = new(-Settingscolumn, -96f), Size = new(540f, 112f) }.Build(card);
         new Label { Name = "Caption", Text = "SOUND", FontSize = 18f, Colour = UiPalette.Subtext, Anchor = Anchors.TopCentre, Position = new(0f, -4f), Size = new(300f, 24f) }.Build(row);

@@ -58,6 +58,7 @@ public static partial class MenuPagesBuilder
         BuildDaynight(layers.Pages);
         BuildChallenges(layers.Pages);
         BuildSettings(layers.Pages);
+        BuildRecords(layers.Pages);
     }
 
     // ---- background, fade, loading cover, music ------------------------------------------------

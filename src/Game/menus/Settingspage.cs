@@ -69,6 +69,13 @@ public class Settingspage : MenuPageBehaviour
         if (Menupage.Obj is { } menu) menu.Invoke(menu.Menupageup, Movedelay);
     }
 
+    /// <summary>The records button: the records page.</summary>
+    public void ShowRecordsnow()
+    {
+        SettingsDown();
+        if (Recordspage.Obj is { } records) records.Invoke(records.Recordsup, Movedelay);
+    }
+
     /// <summary>Sound on.</summary>
     public void Soundonfunc()
     {

@@ -137,7 +137,9 @@ public static partial class HudBuilder
 
     static CanvasGroup BuildResults(UIcontrol ui, Transform root, HudLook look)
     {
-        PageCard results = new PageCard { Name = "Levelcompleteset", CardSize = new(680f, 530f), Title = "RESULTS", Backdrop = true, Animated = true }.Build(root);
+        // a free ride's card is taller: its speed plot sits under the rows
+        float height = Freeridemodes.Current() is null ? 530f : 530f + Ghostplotheight;
+        PageCard results = new PageCard { Name = "Levelcompleteset", CardSize = new(680f, height), Title = "RESULTS", Backdrop = true, Animated = true }.Build(root);
         CanvasGroup group = results.Page.GameObject.AddComponent<CanvasGroup>();
         RectTransform card = results.Card;
         ui.Multiplayertext = new Label { Name = "Multiplayertext", FontSize = 48f, Colour = UiPalette.Gold, Anchor = Anchors.TopCentre, Position = new(0f, -68f), Size = new(600f, 56f) }.Build(card);
@@ -152,6 +154,7 @@ public static partial class HudBuilder
         ui.Collectedcoins = Resultrow(card, 0, UiIcons.Coin, Color.White, "COINS", UiPalette.Coin);
         ui.Travelleddistance = Resultrow(card, 1, UiIcons.Road, UiPalette.Subtext, "DISTANCE (M)", UiPalette.Text);
         ui.Overtakecounttext = Resultrow(card, 2, UiIcons.Overtake, UiPalette.Player, "OVERTAKES", UiPalette.Text);
+        BuildGhostplot(ui, card);
 
         Button home = new IconButton
         {

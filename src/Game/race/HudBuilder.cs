@@ -40,6 +40,7 @@ public static partial class HudBuilder
 
         BuildGlass(ui, root);
         BuildDisplays(ui, root);
+        BuildGhostline(root);
         BuildRacepanel(ui, root);
         BuildTimer(ui, root, look);
         BuildPopups(ui, root, look);

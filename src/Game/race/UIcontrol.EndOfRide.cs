@@ -258,6 +258,7 @@ public partial class UIcontrol
         Settext(Overtakecounttext, overtakes.ToString(CultureInfo.InvariantCulture));
 
         Upgradepage.Addcash(coins);
+        Showghostresults();
 
         if (Playbgaudiosource is { } source && Allclips.Length > RideFlowSounds.Resultsclip)
         {

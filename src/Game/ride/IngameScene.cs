@@ -63,6 +63,9 @@ public static class IngameScene
         spawner.Transform.Position = Startposition + new Vector3(0f, Rideheight, 0f);
         spawner.AddComponent<Createplayer>();
 
+        // the ride's record and, in a free ride with a best, the best ride's ghost
+        Ghostride.Build(hud);
+
         ApplyLighting(Menupage.Nightmode, track);
     }
 
