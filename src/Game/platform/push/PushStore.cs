@@ -83,24 +83,9 @@ internal sealed class PushStore
     {
         Forget();
         if (Path is null) return true;
-        string temporary = Path + ".tmp";
-        try
-        {
-            string folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!;
-            Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true })) Write(writer);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, Path, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning($"---- Push service: '{Path}' could not be written ({e.Message})");
-            return false;
-        }
+        var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true })) Write(writer);
+        return AtomicFile.Write(Path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length), "---- Push service: the notifications");
     }
 
     void Write(Utf8JsonWriter writer)

@@ -10,9 +10,6 @@ public static class GhostModel
     /// <summary>Opacity of the ghost seen from afar.</summary>
     public const float Opacity = 0.42f;
 
-    // the ghost's meshes, once per bike and paint
-    static readonly Dictionary<(int Number, Color32 Paint), Mesh[]> meshes = new();
-
     /// <summary>Copies of the bike's lit and glowing materials that draw see-through; they bend with the world.</summary>
     public static Material[] Materials() =>
     [
@@ -35,55 +32,26 @@ public static class GhostModel
     {
         ArgumentNullException.ThrowIfNull(materials);
         BikeDesign d = BikeDesign.All[Math.Clamp(number, 1, BikeDesign.All.Length) - 1];
-        Mesh[] m = MeshesOf(d, paint);
+        (Mesh body, Mesh rearwheel, Mesh handlebar, Mesh rider) m = BikeTemplates.LookOf(d.Number, paint);
         float k = 1f / BikeTemplates.Chassisscale;
 
         var root = new GameObject("Ghostrider");
         var chassisobj = new GameObject("Chassis", root.Transform);
         chassisobj.Transform.LocalPosition = new Vector3(0f, -BikeTemplates.RideHeight, 0f);
         chassisobj.Transform.LocalScale = new Vector3(BikeTemplates.Chassisscale);
-        MeshRenderer.AddTo(new GameObject("Body", chassisobj.Transform), m[0], materials);
+        MeshRenderer.AddTo(new GameObject("Body", chassisobj.Transform), m.body, materials);
         var wheel = new GameObject("Rearwheel", chassisobj.Transform);
         wheel.Transform.LocalPosition = d.Rearaxle * k;
-        MeshRenderer.AddTo(wheel, m[1], materials[0]);
+        MeshRenderer.AddTo(wheel, m.rearwheel, materials[0]);
         if (!d.Showhandle)
         {
             var handle = new GameObject("Handlebar", chassisobj.Transform);
             handle.Transform.LocalPosition = d.Head * k;
-            MeshRenderer.AddTo(handle, m[2], materials);
+            MeshRenderer.AddTo(handle, m.handlebar, materials);
         }
-        MeshRenderer.AddTo(new GameObject("Rider", chassisobj.Transform), m[3], materials[0]);
+        MeshRenderer.AddTo(new GameObject("Rider", chassisobj.Transform), m.rider, materials[0]);
         chassis = chassisobj.Transform;
         rearwheel = wheel.Transform;
         return root;
     }
-
-    static Mesh[] MeshesOf(BikeDesign d, Color32 paint)
-    {
-        if (meshes.TryGetValue((d.Number, paint), out Mesh[]? known)) return known;
-        BikeDesign painted = d with { Paint = paint };
-        Matrix4x4 chassisUnits = Matrix4x4.CreateScale(1f / BikeTemplates.Chassisscale);
-        string prefix = "Ghost" + d.Number + " ";
-        var b = new MeshBuilder { Transform = chassisUnits };
-        BikeModel.AddBody(b, painted, withHandlebar: d.Showhandle);
-        Mesh body = b.Build(prefix + "body");
-        b.Clear();
-        b.Transform = chassisUnits;
-        BikeModel.AddWheel(b, Vector3.Zero, d, spoked: d.Style is BikeStyle.Cruiser or BikeStyle.Supermoto or BikeStyle.Cafe, front: false);
-        Mesh wheel = b.Build(prefix + "rear wheel");
-        b.Clear();
-        b.Transform = chassisUnits;
-        BikeModel.AddHandlebar(b, d, Vector3.Zero);
-        Mesh bar = b.Build(prefix + "handlebar");
-        b.Clear();
-        b.Transform = chassisUnits;
-        BikeModel.AddRider(b, d);
-        Mesh rider = b.Build(prefix + "rider");
-        Mesh[] built = [body, wheel, bar, rider];
-        meshes[(d.Number, paint)] = built;
-        return built;
-    }
-
-    /// <summary>Program start: the meshes are built again on first use.</summary>
-    internal static void ResetStatics() => meshes.Clear();
 }

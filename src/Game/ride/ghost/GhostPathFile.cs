@@ -145,7 +145,7 @@ public static class GhostPathFile
     {
         ArgumentNullException.ThrowIfNull(path);
         string file = PathOf(folder, path.Mode);
-        return Atomicfile.Write(file, Encode(path), "Ghost");
+        return AtomicFile.Write(file, Encode(path), "Ghost");
     }
 
     /// <summary>FNV-1a over the bytes: enough to tell a damaged ghost from a whole one.</summary>

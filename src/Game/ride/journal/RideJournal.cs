@@ -115,7 +115,7 @@ public sealed class RideJournal
             json.WriteEndArray();
             json.WriteEndObject();
         }
-        return Atomicfile.Write(PathIn(folder), buffer.GetBuffer().AsSpan(0, (int)buffer.Length), "Ride journal");
+        return AtomicFile.Write(PathIn(folder), buffer.GetBuffer().AsSpan(0, (int)buffer.Length), "Ride journal");
     }
 
     static void Write(Utf8JsonWriter json, RideJournalEntry ride)

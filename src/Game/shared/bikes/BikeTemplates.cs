@@ -86,20 +86,32 @@ public static class BikeTemplates
         ArgumentNullException.ThrowIfNull(bike);
         BikeDesign d = Design(number);
         if (bike.GetComponent<Gamecontrol>()?.Bikemainbody?.GetComponent<MeshRenderer>() is not { } body) return;
-        Color32 key = paint;
-        if (key == (Color32)d.Paint)
-        {
-            body.Mesh = MeshesOf(d).Body;
-            return;
-        }
-        if (!paintedBodies.TryGetValue((d.Number, key), out Mesh? painted))
+        body.Mesh = BodyIn(d, paint);
+    }
+
+    /// <summary>
+    /// The meshes of bike <paramref name="number"/> (1-based) as worn in <paramref name="paint"/>, for copies
+    /// of its look that are not a bike (the best ride's ghost): only the body takes the paint.
+    /// </summary>
+    public static (Mesh Body, Mesh Rearwheel, Mesh Handlebar, Mesh Rider) LookOf(int number, Color32 paint)
+    {
+        BikeDesign d = Design(number);
+        BikeMeshes own = MeshesOf(d);
+        return (BodyIn(d, paint), own.Rearwheel, own.Handlebar, own.Rider);
+    }
+
+    // the bike's own body for its own paint, else one built once per bike and paint
+    static Mesh BodyIn(BikeDesign d, Color32 paint)
+    {
+        if (paint == (Color32)d.Paint) return MeshesOf(d).Body;
+        if (!paintedBodies.TryGetValue((d.Number, paint), out Mesh? painted))
         {
             var b = new MeshBuilder { Transform = Matrix4x4.CreateScale(1f / Chassisscale) };
             BikeModel.AddBody(b, d with { Paint = paint }, withHandlebar: d.Showhandle);
-            painted = b.Build("Sportbike" + d.Number + " body " + key.R + "." + key.G + "." + key.B);
-            paintedBodies[(d.Number, key)] = painted;
+            painted = b.Build("Sportbike" + d.Number + " body " + paint.R + "." + paint.G + "." + paint.B);
+            paintedBodies[(d.Number, paint)] = painted;
         }
-        body.Mesh = painted;
+        return painted;
     }
 
     static BikeDesign Design(int number) =>

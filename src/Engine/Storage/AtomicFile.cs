@@ -1,7 +1,10 @@
-namespace Lanesplitter.Game;
+namespace Lanesplitter.Engine;
 
-/// <summary>Whole-file writes that a crash cannot leave half done: a temporary file, flushed to the disk, renamed over the old one.</summary>
-public static class Atomicfile
+/// <summary>
+/// Whole-file writes that a crash cannot leave half done: a temporary file, flushed to the disk, renamed
+/// over the old one, and the folder synced so the rename itself survives a power cut.
+/// </summary>
+public static class AtomicFile
 {
     /// <summary>Replaces <paramref name="file"/> with <paramref name="bytes"/>; false (with a log line naming <paramref name="what"/>) when the disk refused.</summary>
     public static bool Write(string file, ReadOnlySpan<byte> bytes, string what)
@@ -9,13 +12,15 @@ public static class Atomicfile
         string temporary = file + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
+            string folder = Path.GetDirectoryName(Path.GetFullPath(file))!;
+            Directory.CreateDirectory(folder);
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, file, overwrite: true);
+            FolderSync.Flush(folder);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
