@@ -8,13 +8,15 @@ using ScottPlot;
 // quantiles: how long a step or frame took at 0 %, 1 %, ... 99 % of them (the slowest 1 % left off).
 //   dotnet run --project bench/BenchPlot -- --out docs/perf ride.json physics.json frame.json
 string outFolder = "docs/perf";
+bool allRuns = false;
 var files = new List<string>();
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--out") outFolder = args[++i];
+    else if (args[i] == "--all-runs") allRuns = true;
     else if (args[i].StartsWith("--", StringComparison.Ordinal))
     {
-        Console.Error.WriteLine("usage: BenchPlot [--out FOLDER] FILE.json ...  (files written by RideBench, PhysicsBench, FrameBench with --json)");
+        Console.Error.WriteLine("usage: BenchPlot [--out FOLDER] [--all-runs] FILE.json ...  (files written by RideBench, PhysicsBench, FrameBench with --json; a ride's first run only unless --all-runs)");
         return 2;
     }
     else files.Add(args[i]);
@@ -45,7 +47,8 @@ foreach (string file in files)
                 foreach (JsonElement run in scenario.Value.EnumerateArray())
                 {
                     n++;
-                    string tag = $"{scenario.Name} run {n}{load}";
+                    if (n > 1 && !allRuns) break;
+                    string tag = allRuns ? $"{scenario.Name} run {n}{load}" : $"{scenario.Name}{load}";
                     Add(steps, run, "StepQuantilesUs", $"ride {tag}");
                     Add(rideFrames, run, "RidingFrameQuantilesUs", $"riding, {tag}");
                     Add(rideFrames, run, "HaltedFrameQuantilesUs", $"halted, {tag}");
@@ -100,8 +103,9 @@ static void Draw(List<Curve> curves, string title, string unit, string path)
     plot.Title(title);
     plot.XLabel("share of steps or frames faster (%)");
     plot.YLabel(unit);
-    plot.Axes.SetLimitsX(0, 100);
-    plot.Axes.Bottom.Min = 0;
+    double top = 0;
+    foreach (Curve curve in curves) top = Math.Max(top, curve.Quantiles[99]);
+    plot.Axes.SetLimits(0, 100, 0, top * 1.05);
     plot.ShowLegend(Alignment.UpperLeft);
     plot.SavePng(path, 900, 540);
     Console.WriteLine($"{path}: {curves.Count} curve(s)");

@@ -79,7 +79,8 @@ for (int r = 0; r < runs; r++)
 }
 times.Sort();
 string setting = (passed.Count > 0 ? string.Join(' ', passed) : "bundled configuration") + (firstStart ? ", first start" : ", returning player");
-Console.WriteLine($"start to the first interactive menu frame ({setting}): median {times[times.Count / 2]:0} ms (min {times[0]:0}, max {times[^1]:0}, {runs} runs); budget 1500 ms, 500 ms published");
+string reached = firstStart ? "the first interactive frame (a first start: the welcome gift page)" : "the first interactive menu frame";
+Console.WriteLine($"start to {reached} ({setting}): median {times[times.Count / 2]:0} ms (min {times[0]:0}, max {times[^1]:0}, {runs} runs); budget 1500 ms, 500 ms published");
 if (json is not null)
     BenchJson.Write(json, "StartupBench", new { program = Path.GetFullPath(program), setting, runs, medianMs = times[times.Count / 2], minMs = times[0], maxMs = times[^1], timesMs = times });
 return 0;
