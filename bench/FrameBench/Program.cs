@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Lanesplitter.Bench;
 using Lanesplitter.Engine;
 using Lanesplitter.Engine.Raylib;
 using Lanesplitter.FrameBench;
@@ -17,6 +18,7 @@ int rounds = 12, framesPerRound = 120, width = 1280, height = 720, seed = 7;
 float grow = 300f;
 bool night = false, wantBreakdown = false, drawUi = true;
 float? fogEnd = null;
+string? json = null;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -29,8 +31,11 @@ for (int i = 0; i < args.Length; i++)
         case "--breakdown": wantBreakdown = true; break;
         case "--no-ui": drawUi = false; break;
         case "--fog-end": fogEnd = float.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); break;
+        case "--width": width = int.Parse(args[++i]); break;
+        case "--height": height = int.Parse(args[++i]); break;
+        case "--json": json = args[++i]; break;
         default:
-            Console.Error.WriteLine("usage: FrameBench [--rounds N] [--frames N] [--grow GAME-SECONDS] [--seed N] [--night] [--breakdown] [--no-ui] [--fog-end METRES]");
+            Console.Error.WriteLine("usage: FrameBench [--rounds N] [--frames N] [--grow GAME-SECONDS] [--seed N] [--night] [--breakdown] [--no-ui] [--fog-end METRES] [--width W] [--height H] [--json FILE]");
             return 2;
     }
 }
@@ -189,6 +194,18 @@ Console.WriteLine($"  game frame   {gm,7:0.00} {Pct(gameTimes, 0.95),7:0.00} {Pc
 Console.WriteLine($"  bare raylib  {bm,7:0.00} {Pct(bareTimes, 0.95),7:0.00} {Pct(bareTimes, 0.99),7:0.00} ms  {1000 / bm,6:0.0}");
 Console.WriteLine($"  game frame's parts (medians): logic {partMedians[0]:0.00} ms, world {partMedians[1]:0.00} ms, UI {partMedians[2]:0.00} ms, swap {partMedians[3]:0.00} ms");
 Console.WriteLine($"  ratio of medians {gm / bm:0.00} (median of the rounds' ratios {Median(roundRatios):0.00}); budget 60 fps and 1.25x");
+if (json is not null)
+{
+    BenchJson.Write(json, "FrameBench", new
+    {
+        width, height, night, grow, rounds, framesPerRound, vehicles = active, surfaces, litSurfaces, drawCalls, triangles, bareTriangles,
+        gameMedianMs = gm, gameP95Ms = Pct(gameTimes, 0.95), gameP99Ms = Pct(gameTimes, 0.99), gameFps = 1000 / gm,
+        bareMedianMs = bm, bareP95Ms = Pct(bareTimes, 0.95), bareP99Ms = Pct(bareTimes, 0.99), bareFps = 1000 / bm,
+        ratioOfMedians = gm / bm, medianRoundRatio = Median(roundRatios), roundRatios,
+        partMediansMs = new { logic = partMedians[0], world = partMedians[1], ui = partMedians[2], swap = partMedians[3] },
+        gameQuantilesMs = BenchJson.Quantiles(gameTimes), bareQuantilesMs = BenchJson.Quantiles(bareTimes),
+    });
+}
 return 0;
 
 static BareLoop.Lights CopyLights(WorldRenderer world) => new()

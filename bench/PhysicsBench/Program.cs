@@ -1,11 +1,15 @@
 using System.Diagnostics;
+using Lanesplitter.Bench;
 using Lanesplitter.Engine;
 using Lanesplitter.PhysicsBench;
 
-// Median cost of one fixed step: a bare Jitter2 world and our layer doing the same traffic work, measured
-// in interleaved rounds in one process. "--tune" compares solver iteration counts on the bare world.
+// Median cost of one fixed step, in interleaved rounds in one process: a bare Jitter2 world and our layer
+// doing the same synthetic traffic work, then the game's own traffic (its vehicle templates and their
+// controllers) as the loop's whole fixed step beside the same scene rebuilt on bare Jitter2.
+// "--tune" compares solver iteration counts on the bare world.
 int rounds = 20, stepsPerRound = 200, warmup = 500;
 bool tune = false;
+string? json = null;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -13,8 +17,9 @@ for (int i = 0; i < args.Length; i++)
         case "--rounds": rounds = int.Parse(args[++i]); break;
         case "--steps": stepsPerRound = int.Parse(args[++i]); break;
         case "--tune": tune = true; break;
+        case "--json": json = args[++i]; break;
         default:
-            Console.Error.WriteLine("usage: PhysicsBench [--rounds N] [--steps N] [--tune]");
+            Console.Error.WriteLine("usage: PhysicsBench [--rounds N] [--steps N] [--tune] [--json FILE]");
             return 2;
     }
 }
@@ -27,16 +32,16 @@ if (tune)
 
 var iterations = ((int, int))typeof(Rigidbody).Assembly.GetType("Lanesplitter.Engine.PhysicsWorld")!
     .GetField("SolverIterations")!.GetValue(null)!;
-using var bare = new BareWorld(iterations);
-using var layer = new LayerScene();
+var bare = new BareWorld(iterations);
+var layer = new LayerScene();
 for (int i = 0; i < warmup; i++) { bare.Step(); layer.Step(); }
 
 var bareTimes = new List<double>(rounds * stepsPerRound);
 var layerTimes = new List<double>(rounds * stepsPerRound);
 for (int r = 0; r < rounds; r++)
 {
-    Measure(bare.Step, bareTimes);
-    Measure(layer.Step, layerTimes);
+    Measure(bare.Step, bareTimes, stepsPerRound);
+    Measure(layer.Step, layerTimes, stepsPerRound);
 }
 
 // steady-state allocation through our layer
@@ -52,12 +57,64 @@ Console.WriteLine($"our layer      median {layerMedian,8:F1} us/step");
 Console.WriteLine($"ratio          {layerMedian / bareMedian,8:F2} (budget 1.50)");
 Console.WriteLine($"allocated      {bytesPerStep,8:F1} bytes/step through our layer (steady state)");
 Console.WriteLine($"ray hits/step  bare {bare.RayHits}, layer {layer.RayHits}; car 0 at z {bare.CarPosition(0).Z:F1} / {layer.CarPosition(0).Z:F1}");
+bare.Dispose();
+layer.Dispose();
+
+// the game's own traffic: the loop's whole fixed step (every FixedUpdate, physics, callbacks) against bare Jitter2
+using var game = new GameTrafficScene();
+using var bareGame = new BareTrafficWorld(game, iterations, PhysicsWorldSubsteps());
+for (int i = 0; i < warmup; i++) { game.Step(); bareGame.Step(); }
+var gameStepTimes = new List<double>(rounds * stepsPerRound);
+var bareGameTimes = new List<double>(rounds * stepsPerRound);
+for (int r = 0; r < rounds; r++)
+{
+    for (int i = 0; i < stepsPerRound; i++)
+    {
+        game.Step();
+        gameStepTimes.Add(game.Loop.LastFixedStepTicks * 1e6 / Stopwatch.Frequency);
+    }
+    Measure(bareGame.Step, bareGameTimes, stepsPerRound);
+}
+before = GC.GetAllocatedBytesForCurrentThread();
+for (int i = 0; i < allocationSteps; i++) game.Step();
+double gameBytesPerStep = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)allocationSteps;
+double gameMedian = Median(gameStepTimes), bareGameMedian = Median(bareGameTimes);
+Console.WriteLine();
+Console.WriteLine($"the game's traffic: {game.Cars.Count} vehicles of the {Lanesplitter.Game.AIvehilcecontrol.Vehiclemodels} templates, height held, each with its overtake trigger and braking ray; {game.Braking} braking now, bare ray hits {bareGame.RayHits}");
+Console.WriteLine($"bare Jitter2        median {bareGameMedian,8:F1} us/step  p95 {Pct(bareGameTimes, 0.95),7:F1}");
+Console.WriteLine($"game's fixed step   median {gameMedian,8:F1} us/step  p95 {Pct(gameStepTimes, 0.95),7:F1}  (FixedUpdate + physics + callbacks)");
+Console.WriteLine($"ratio               {gameMedian / bareGameMedian,8:F2} (budget 1.50)");
+Console.WriteLine($"allocated           {gameBytesPerStep,8:F1} bytes/step (steady state)");
+
+if (json is not null)
+{
+    BenchJson.Write(json, "PhysicsBench", new
+    {
+        solverIterations = new[] { iterations.Item1, iterations.Item2 },
+        substeps = PhysicsWorldSubsteps(),
+        synthetic = new
+        {
+            cars = TrafficScene.Cars, raysPerStep = TrafficScene.RaysPerStep,
+            bareMedianUs = bareMedian, layerMedianUs = layerMedian, ratio = layerMedian / bareMedian, layerBytesPerStep = bytesPerStep,
+            bareQuantilesUs = BenchJson.Quantiles(bareTimes), layerQuantilesUs = BenchJson.Quantiles(layerTimes),
+        },
+        gameTraffic = new
+        {
+            vehicles = game.Cars.Count,
+            bareMedianUs = bareGameMedian, gameStepMedianUs = gameMedian, ratio = gameMedian / bareGameMedian, gameBytesPerStep,
+            bareP95Us = Pct(bareGameTimes, 0.95), gameStepP95Us = Pct(gameStepTimes, 0.95),
+            bareQuantilesUs = BenchJson.Quantiles(bareGameTimes), gameStepQuantilesUs = BenchJson.Quantiles(gameStepTimes),
+        },
+    });
+}
 return 0;
 
-static void Measure(Action step, List<double> times)
+static double Pct(List<double> sorted, double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Count) - 1, 0, sorted.Count - 1)];
+
+static void Measure(Action step, List<double> times, int steps)
 {
     var watch = new Stopwatch();
-    for (int i = 0; i < 200; i++)
+    for (int i = 0; i < steps; i++)
     {
         watch.Restart();
         step();
@@ -84,7 +141,7 @@ static void Tune()
         using var world = new BareWorld(s);
         for (int i = 0; i < 300; i++) world.Step();
         var times = new List<double>();
-        for (int r = 0; r < 10; r++) Measure(world.Step, times);
+        for (int r = 0; r < 10; r++) Measure(world.Step, times, 200);
         var (mean, max, awake) = SettleTest(s, out double stackError);
         Console.WriteLine($"{s.Item1,6} {s.Item2,5} {Median(times),19:F1} {mean,23:F2} {max,13:F2} {awake,13} {stackError,16:F1}");
     }

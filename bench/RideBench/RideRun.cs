@@ -28,6 +28,7 @@ public static class RideRun
             RideLaunchOptions.Apply(race ? "race4" : "free", night: false, twoWay: scenario != "free1", bikeNumber: 1);
             Autopilot.Attach();
             var timer = new StepTimer(loop, (int)(seconds / Time.FixedDeltaTime) + 16);
+            var frameTimer = new FrameTimer((int)(seconds / FrameTime) + 16);
 
             var loadWatch = Stopwatch.StartNew();
             host.LoadScene(IngameScene.Name);
@@ -45,9 +46,13 @@ public static class RideRun
             long frames = 0, haltedFrames = 0;
             while (Time.TimeSinceStart < seconds && !Application.QuitRequested)
             {
+                long frameStart = Stopwatch.GetTimestamp();
                 loop.RunFrame(FrameTime);
+                long frameTicks = Stopwatch.GetTimestamp() - frameStart;
                 frames++;
-                if (Gamecontrol.Obj is not null && Gamecontrol.Gamestopnow) haltedFrames++;
+                bool halted = Gamecontrol.Obj is not null && Gamecontrol.Gamestopnow;
+                if (halted) haltedFrames++;
+                frameTimer.Record(frameTicks, Time.TimeSinceStart, halted);
                 if (!warm && Time.TimeSinceStart >= warmup)
                 {
                     warm = true;
@@ -66,6 +71,10 @@ public static class RideRun
             double bytesPerFrame = warm && frames > warmFrames ? (GC.GetAllocatedBytesForCurrentThread() - warmBytes) / (double)(frames - warmFrames) : double.NaN;
             timer.Detach();
             var steps = timer.Summary(warmup);
+            float untilEnd = Time.TimeSinceStart + 1f;
+            FramePart warmPart = frameTimer.Part(0f, warmup, null, FrameTime);
+            FramePart ridingPart = frameTimer.Part(warmup, untilEnd, false, FrameTime);
+            FramePart haltedPart = frameTimer.Part(warmup, untilEnd, true, FrameTime);
             Snapshot end = Snapshot.Take();
             long peak;
             using (var process = Process.GetCurrentProcess()) peak = process.PeakWorkingSet64;
@@ -74,8 +83,17 @@ public static class RideRun
                 steps.Median, steps.P95, steps.PhysicsMedian, steps.Steps, warmup, bytesPerFrame, peak,
                 loop.ExceptionCount, race ? UIcontrol.Obj is { Resultsshown: true } : null,
                 float.IsNaN(resultsAt) ? null : resultsAt, Gamecontrol.Travelleddistance, start, end,
-                wallTotal.Elapsed.TotalSeconds, haltedFrames / (double)Math.Max(1, frames));
-            result.WriteLine(RunFigures.Prefix + JsonSerializer.Serialize(figures));
+                wallTotal.Elapsed.TotalSeconds, haltedFrames / (double)Math.Max(1, frames))
+            {
+                ProcessGameSeconds = Time.TimeSinceStart,
+                Warmup = FrameSummary.Of(warmPart),
+                Riding = FrameSummary.Of(ridingPart),
+                Halted = FrameSummary.Of(haltedPart),
+                StepQuantilesUs = Lanesplitter.Bench.BenchJson.Quantiles(timer.SortedSteps(warmup)),
+                RidingFrameQuantilesUs = Lanesplitter.Bench.BenchJson.Quantiles(ridingPart.TimesUs),
+                HaltedFrameQuantilesUs = Lanesplitter.Bench.BenchJson.Quantiles(haltedPart.TimesUs),
+            };
+            result.WriteLine(RunFigures.Prefix + JsonSerializer.Serialize(figures, RunFigures.Json));
             return 0;
         }
         finally

@@ -37,6 +37,16 @@ public sealed class StepTimer
 
     public void Detach() => loop.FixedStepEnded -= Record;
 
+    /// <summary>The steps from game time <paramref name="from"/> on, in microseconds, sorted.</summary>
+    public List<double> SortedSteps(float from)
+    {
+        var steps = new List<double>(count);
+        for (int i = 0; i < count; i++)
+            if (at[i] >= from) steps.Add(total[i] * 1e6 / Stopwatch.Frequency);
+        steps.Sort();
+        return steps;
+    }
+
     /// <summary>Median and 95th percentile in microseconds of the steps from game time <paramref name="from"/> on.</summary>
     public (double Median, double P95, double PhysicsMedian, int Steps) Summary(float from)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Lanesplitter.Game;
@@ -12,9 +13,13 @@ public static class GameProcess
     /// <summary>The name every stateful game class gives its reset.</summary>
     public const string ResetMethodName = "ResetStatics";
 
+    // the program starts once per process and never calls it: only tests, which are not trimmed, model restarts
+    const string ReflectionNote = "finds the resets by walking the game assembly's types, which trimming may remove";
+
     static MethodInfo[]? resets;
 
     /// <summary>Restores every game static to its value at program start.</summary>
+    [RequiresUnreferencedCode(ReflectionNote)]
     public static void Reset()
     {
         resets ??= FindResets();
@@ -22,6 +27,7 @@ public static class GameProcess
     }
 
     /// <summary>The game types with a static reset, found once.</summary>
+    [RequiresUnreferencedCode(ReflectionNote)]
     internal static MethodInfo[] FindResets()
     {
         var found = new List<MethodInfo>();

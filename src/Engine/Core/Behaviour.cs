@@ -1,8 +1,11 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Lanesplitter.Engine;
 
 /// <summary>A scripted component with the frame callbacks, timed calls and routines.</summary>
+// the loop looks up which callbacks a behaviour's type overrides; a trimmed build must keep them findable
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Behaviour : Component
 {
     bool enabled = true;

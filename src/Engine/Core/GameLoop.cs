@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Lanesplitter.Engine;
@@ -359,9 +360,10 @@ public sealed class GameLoop
 
     static class CallbackOverrides
     {
+        const DynamicallyAccessedMemberTypes CallbackLookup = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
         static readonly Dictionary<Type, (bool FixedUpdate, bool Update, bool LateUpdate)> cache = new();
 
-        public static (bool FixedUpdate, bool Update, bool LateUpdate) Of(Type type)
+        public static (bool FixedUpdate, bool Update, bool LateUpdate) Of([DynamicallyAccessedMembers(CallbackLookup)] Type type)
         {
             if (cache.TryGetValue(type, out var known)) return known;
             var result = (Overrides(type, nameof(Behaviour.FixedUpdate)), Overrides(type, nameof(Behaviour.Update)), Overrides(type, nameof(Behaviour.LateUpdate)));
@@ -369,7 +371,7 @@ public sealed class GameLoop
             return result;
         }
 
-        static bool Overrides(Type type, string name) =>
+        static bool Overrides([DynamicallyAccessedMembers(CallbackLookup)] Type type, string name) =>
             type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
     }
 }

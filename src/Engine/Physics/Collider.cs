@@ -208,7 +208,8 @@ public abstract class Collider : Component
     {
         if (placedShape is null || AttachedShape != placedShape || placedShape.OriginalShape != plainShape) return false;
         if (translation.LengthSquared() <= 1e-12f && JitterConversions.NearlyEqual(orientation, Quaternion.Identity)) return false;
-        placedShape.Translation = translation.ToJitter();
+        // each setter re-boxes the shape; a coin turning about its own centre keeps its translation
+        if (translation != AttachedTranslation) placedShape.Translation = translation.ToJitter();
         placedShape.Transformation = orientation.ToJitterMatrix();
         AttachedTranslation = translation;
         AttachedOrientation = orientation;

@@ -33,6 +33,14 @@ public static class Physics
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
         PhysicsWorld.Current.Raycast(origin, direction, maxDistance, layerMask, out hit);
 
+    /// <summary>
+    /// As <see cref="Raycast(Vector3, Vector3, out RaycastHit, float, int)"/>, passing over every collider of
+    /// <paramref name="ignoredBody"/>: for a look-ahead cast from a body's own front, which can never count
+    /// the body itself (what contains the origin is passed over, and what lies behind it is never met).
+    /// </summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, Rigidbody? ignoredBody) =>
+        PhysicsWorld.Current.Raycast(origin, direction, maxDistance, layerMask, out hit, ignoredBody);
+
     /// <summary>Makes two layers pass through each other (or collide again); triggers between them stay silent too.</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JitterBody = Jitter2.Dynamics.RigidBody;
@@ -37,9 +38,11 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     readonly List<Rigidbody> dirtyBodies = new(16);
     readonly List<Collider> dirtyStatics = new(16);
     readonly List<Collider> scratchColliders = new(16);
+    readonly List<Collider> movedColliders = new(16);
     readonly DynamicTree.RayCastFilterPre rayPreFilter;
     readonly DynamicTree.RayCastFilterPost rayPostFilter;
     int rayMask;
+    JitterBody? rayIgnoredBody;
     bool stepping;
 
     /// <summary>Length of the step the damping was computed for.</summary>
@@ -158,13 +161,17 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
                 Teleport(rb, position, rotation);
         }
         var colliders = rb.Colliders;
+        movedColliders.Clear();
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider c = colliders[i];
             c.CheckLayer();
             Transform ct = c.Transform;
-            if (ct != t && ct.HasChanged) rb.ShapesDirty = true;
+            if (ct != t && ct.HasChanged) movedColliders.Add(c);
         }
+        // spinning coins turn their triggers every frame: those are moved alone, not the whole body rebuilt
+        if (movedColliders.Count > 0 && !rb.TryMoveTriggersInPlace(movedColliders)) rb.ShapesDirty = true;
+        movedColliders.Clear();
         if (rb.ShapesDirty) rb.RebuildShapes();
         for (int i = 0; i < colliders.Count; i++) colliders[i].Transform.HasChanged = false;
     }
@@ -349,7 +356,7 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
 
     // ---- queries ---------------------------------------------------------------------------
 
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, Rigidbody? ignoredBody = null)
     {
         hit = default;
         float length = direction.Length();
@@ -357,6 +364,7 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         if (dirtyBodies.Count > 0 || dirtyStatics.Count > 0) Flush();
         Vector3 unit = direction / length;
         rayMask = layerMask;
+        rayIgnoredBody = ignoredBody?.JitterBody;
         DynamicTree tree = Jitter.DynamicTree;
         bool found = float.IsPositiveInfinity(maxDistance)
             ? tree.RayCast(origin.ToJitter(), unit.ToJitter(), rayPreFilter, rayPostFilter, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
@@ -372,8 +380,10 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         return true;
     }
 
+    // the ignored body goes first: its shapes would otherwise each cost a shape ray test
     bool RayPreFilter(IDynamicTreeProxy proxy) =>
-        proxy is IColliderShape shape && (rayMask & (1 << shape.Collider.GameObject.Layer)) != 0;
+        proxy is IColliderShape shape && (rayIgnoredBody is null || ((RigidBodyShape)proxy).RigidBody != rayIgnoredBody)
+        && (rayMask & (1 << shape.Collider.GameObject.Layer)) != 0;
 
     // a ray starting inside a shape reports it at distance 0 with no normal; such shapes are passed over
     static bool RayPostFilter(DynamicTree.RayCastResult result) => result.Lambda > 0f || result.Normal != JVector.Zero;

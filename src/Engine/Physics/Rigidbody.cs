@@ -402,6 +402,31 @@ public sealed class Rigidbody : Component
         if (centerMoved) body.Position = (origin + Vector3.Transform(center, orientation)).ToJitter();
     }
 
+    /// <summary>
+    /// Brings in colliders whose own transforms moved within the body (a spinning coin), when every one of
+    /// them is a trigger that kept its shape: each is placed anew where <see cref="RebuildShapes"/> would put
+    /// it, without walking the body's other colliders or its mass. False when the whole body must be rebuilt.
+    /// </summary>
+    internal bool TryMoveTriggersInPlace(List<Collider> moved)
+    {
+        if (massDirty || ShapesDirty) return false;
+        JitterBody body = JitterBody!;
+        Transform t = Transform;
+        for (int i = 0; i < moved.Count; i++)
+        {
+            Collider c = moved[i];
+            if (!c.IsTrigger || c.AttachedShape is null) return false;
+            c.FrameInBody(t, out Vector3 position, out Quaternion rotation, out Vector3 scale);
+            if (!c.ComputeGeometry(scale, out ShapeGeometry geometry) || geometry != c.AttachedGeometry) return false;
+            // the same placement RebuildShapes works out; triggers add no mass, so the centre stays
+            Vector3 translation = position + Vector3.Transform(geometry.Center, rotation) - CenterOffset;
+            Quaternion orientation = Quaternion.Normalize(rotation * geometry.Orientation);
+            if (JitterConversions.NearlyEqual(translation, c.AttachedTranslation) && JitterConversions.NearlyEqual(orientation, c.AttachedOrientation)) continue;
+            if (!c.TryMoveAttachedShape(translation, orientation, body, World!.Jitter.DynamicTree)) return false;
+        }
+        return true;
+    }
+
     void UpdateMassInertia(JitterBody body)
     {
         JSymmetricMatrix inertia = JSymmetricMatrix.Zero;

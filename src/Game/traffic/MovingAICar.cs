@@ -217,7 +217,9 @@ public class MovingAICar : Behaviour
     {
         if (Raycastobj is null || Myrigidbody is null) return;
         Transform origin = Raycastobj.Transform;
-        if (Physics.Raycast(origin.Position, origin.Forward, out hit, Brakeraylength, _Layermaskval)
+        // the ray starts at the vehicle's own front and looks away from it, so its own body is never what
+        // it meets; passing the body over spares a shape test per vehicle and step
+        if (Physics.Raycast(origin.Position, origin.Forward, out hit, Brakeraylength, _Layermaskval, Myrigidbody)
             && (hit.GameObject.CompareTag(Aitag) || hit.GameObject.CompareTag(Tags.Player)))
         {
             if (!Isslowdown)

@@ -62,6 +62,70 @@ public class RaycastTests
     }
 
     [Fact]
+    public void A_ray_passes_over_every_collider_of_the_ignored_body_and_nothing_else()
+    {
+        using var host = Host();
+        // a body whose second collider juts out ahead of the ray's origin, a kinematic car beyond it, a wall further on
+        var caster = Box("caster", Vector3.Zero);
+        caster.GetComponent<Rigidbody>()!.IsKinematic = true;
+        var nose = new GameObject("nose", caster.Transform);
+        nose.Transform.LocalPosition = new Vector3(0f, 0f, 3f);
+        nose.AddComponent<BoxCollider>();
+        var car = Box("car", new Vector3(0f, 0f, 6f));
+        car.GetComponent<Rigidbody>()!.IsKinematic = true;
+        Box("wall", new Vector3(0f, 0f, 10f), body: false);
+        host.StepFrames(1);
+        Vector3 origin = new(0f, 0f, 1f);
+
+        Assert.True(Physics.Raycast(origin, Vector3.UnitZ, out RaycastHit plain, 20f, Physics.AllLayers));
+        Assert.Same(nose, plain.GameObject);
+        Assert.True(Physics.Raycast(origin, Vector3.UnitZ, out RaycastHit past, 20f, Physics.AllLayers, caster.GetComponent<Rigidbody>()));
+        Assert.Same(car, past.GameObject);
+        Assert.Equal(4.5f, past.Distance, 3);
+        Assert.True(Physics.Raycast(origin, Vector3.UnitZ, out RaycastHit wall, 20f, Physics.AllLayers, car.GetComponent<Rigidbody>()));
+        Assert.Same(nose, wall.GameObject);
+    }
+
+    [Fact]
+    public void A_trigger_turning_within_its_body_is_seen_where_it_turned_after_the_next_step()
+    {
+        using var host = Host();
+        var set = new GameObject("set");
+        set.AddComponent<Rigidbody>().UseGravity = false;
+        // a long thin trigger across x, turned about y as a spinning coin is
+        var coin = new GameObject("coin", set.Transform);
+        coin.Transform.LocalPosition = new Vector3(0f, 0f, 5f);
+        var box = coin.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(4f, 0.2f, 0.2f);
+        var other = new GameObject("other", set.Transform);
+        other.Transform.LocalPosition = new Vector3(0f, 0f, -5f);
+        other.AddComponent<BoxCollider>().IsTrigger = true;
+        host.StepFrames(1);
+        bool SeenAt(float x) => Physics.Raycast(new Vector3(x, 5f, 5f), -Vector3.UnitY, 10f);
+        Assert.True(SeenAt(1.5f));
+
+        for (int turn = 1; turn <= 8; turn++)
+        {
+            coin.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 4f);
+            host.StepFrames(1);
+            // across x at every half turn, along z at every quarter, corner-on between
+            Assert.Equal(turn % 4 == 0, SeenAt(1.5f));
+            Assert.True(SeenAt(0f));
+        }
+        // a turn together with a new size, then hidden: the body is rebuilt and the coin goes
+        coin.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        box.Size = new Vector3(0.2f, 0.2f, 4f);
+        host.StepFrames(1);
+        Assert.True(SeenAt(0f));
+        Assert.True(SeenAt(1.5f));
+        coin.Transform.LocalScale = Vector3.Zero;
+        host.StepFrames(1);
+        Assert.False(SeenAt(0f));
+        Assert.True(Physics.Raycast(new Vector3(0f, 5f, -5f), -Vector3.UnitY, 10f));
+    }
+
+    [Fact]
     public void Rays_hit_triggers()
     {
         using var host = Host();

@@ -63,6 +63,25 @@ public class TemplateTests
         Assert.Equal(LayerMask.AllExcept(TrafficLayers.Wheel), car._Layermaskval);
     }
 
+    [Theory]
+    [MemberData(nameof(Models))]
+    public void A_vehicles_braking_ray_never_meets_its_own_body_whatever_its_pose(int model)
+    {
+        // the braking ray passes its own body over; that is only the same ray if the body can never be what it meets
+        using var ride = new TrafficFixture();
+        MovingAICar car = TrafficFixture.Vehicle(model, new Vector3(0f, AIvehilcecontrol.Spawnheight, 0f));
+        ride.Step(1);
+        Rigidbody body = car.GetComponent<Rigidbody>()!;
+        Transform origin = car.Raycastobj!.Transform;
+        foreach (Vector3 angles in new[] { Vector3.Zero, new Vector3(0f, 180f, 0f), new Vector3(35f, 10f, 70f), new Vector3(-80f, 200f, 15f), new Vector3(180f, 0f, 0f) })
+        {
+            car.Transform.Rotation = Quaternion.Euler(angles);
+            Physics.SyncTransforms();
+            if (Physics.Raycast(origin.Position, origin.Forward, out RaycastHit hit, MovingAICar.Brakeraylength, car._Layermaskval))
+                Assert.NotSame(body, hit.Rigidbody);
+        }
+    }
+
     [Fact]
     public void The_coin_set_and_the_booster_are_pickups_the_bike_can_collect()
     {
