@@ -54,7 +54,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     readonly WorldShader lit = new(lit: true);
     WorldShader world;   // the variant in use
     WorldShader? bound;
-    readonly SkyShader sky = new();
+    readonly SkyDome sky = new();
     readonly GpuCache cache;
     readonly uint whiteTexture = Rlgl.GetTextureIdDefault();
     // a cached delegate: sorting a span with it allocates nothing, unlike Array.Sort with a comparer
@@ -164,7 +164,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         // the sky goes behind what is drawn, so only the pixels still empty pay for it
         if (camera.ClearFlags == CameraClearFlags.Skybox && RenderSettings.Skybox is { Kind: MaterialKind.Sky } skyMaterial)
-            DrawSky(skyMaterial, sun, width, height, time);
+            DrawSky(skyMaterial, sun, Rlgl.GetMatrixModelview(), projection, time);
 
         BeginWorldShader(sun, Rlgl.GetMatrixModelview(), projection);
         Rlgl.DisableDepthMask();
@@ -179,38 +179,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
         ClearItems();
     }
 
-    void DrawSky(Material skyMaterial, Light? sun, int width, int height, float time)
+    void DrawSky(Material skyMaterial, Light? sun, Matrix4x4 view, Matrix4x4 projection, float time)
     {
-        Shader s = sky.Shader;
-        SetVec2(s, sky.Resolution, new Vector2(width, height));
-        SetVec3(s, sky.CameraRight, cameraRight);
-        SetVec3(s, sky.CameraUp, cameraUp);
-        SetVec3(s, sky.CameraForward, cameraForward);
-        SetVec2(s, sky.TanHalfFov, new Vector2(tanHalfX, tanHalfY));
-        SetVec3(s, sky.SkyTop, Rgb(skyMaterial.GetColor(Material.SkyTopProperty)));
-        SetVec3(s, sky.SkyHorizon, Rgb(skyMaterial.GetColor(Material.SkyHorizonProperty)));
-        SetVec3(s, sky.SkyGround, Rgb(skyMaterial.GetColor(Material.SkyGroundProperty)));
-        Color fog = RenderSettings.FogColor;
-        Rl.SetShaderValue(s, sky.FogColor, new Vector4(fog.R, fog.G, fog.B, RenderSettings.Fog ? 1f : 0f), ShaderUniformDataType.Vec4);
-        Rl.SetShaderValue(s, sky.Stars, skyMaterial.GetFloat(Material.SkyStarsProperty), ShaderUniformDataType.Float);
-        SetVec3(s, sky.SunDirection, sun?.Transform.Forward ?? -Vector3.UnitY);
-        SetVec3(s, sky.SunColor, sun is null ? Vector3.Zero : Rgb(sun.Color) * sun.Intensity);
-        Rl.SetShaderValue(s, sky.Time, time, ShaderUniformDataType.Float);
         SetCulling(false);
         Rlgl.DisableDepthMask();
-        Rl.BeginShaderMode(s);
-        // corners straight in clip space at the far plane; the shader ignores the matrices
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.Vertex3f(-1f, -1f, 1f);
-        Rlgl.Vertex3f(1f, -1f, 1f);
-        Rlgl.Vertex3f(1f, 1f, 1f);
-        Rlgl.Vertex3f(-1f, 1f, 1f);
-        Rlgl.End();
-        // the quad waits in rlgl's batch: draw it now, while depth writes are still off, or the sky
-        // would fill the depth buffer and hide every see-through surface drawn after it
-        Rlgl.DrawRenderBatchActive();
-        Rl.EndShaderMode();
+        // the sky's meshes need the view's whole cone: the corners of the screen lie furthest out
+        float halfDiagonal = MathF.Atan(MathF.Sqrt(tanHalfX * tanHalfX + tanHalfY * tanHalfY));
+        sky.Draw(skyMaterial, sun, Raymath.MatrixMultiply(view, projection), cameraPosition, cameraForward, halfDiagonal, time);
         Rlgl.EnableDepthMask();
     }
 
@@ -541,8 +516,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
     static void Vec4(int location, Vector4 v) => Rlgl.SetUniform(location, &v, (int)ShaderUniformDataType.Vec4, 1);
     static void Float(int location, float v) => Rlgl.SetUniform(location, &v, (int)ShaderUniformDataType.Float, 1);
     static void Int(int location, int v) => Rlgl.SetUniform(location, &v, (int)ShaderUniformDataType.Int, 1);
-    static void SetVec3(Shader s, int location, Vector3 v) => Rl.SetShaderValue(s, location, v, ShaderUniformDataType.Vec3);
-    static void SetVec2(Shader s, int location, Vector2 v) => Rl.SetShaderValue(s, location, v, ShaderUniformDataType.Vec2);
 
     public void Dispose()
     {
