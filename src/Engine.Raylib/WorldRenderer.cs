@@ -74,13 +74,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     // values last sent to the shader, so unchanged uniforms are not sent again
     Vector4 lastBend, lastColor;
+    float lastFogReach;
     int lastUnlit, lastUseTexture;
     uint lastTexture;
     bool cullingOff;
     int trianglesSinceFlush;
 
     Vector3 cameraPosition, cameraForward, cameraRight, cameraUp, cameraAhead;
-    float tanHalfX, tanHalfY, farClip;
+    float tanHalfX, tanHalfY, farClip, fogEnd;
     float minRadiusPerDistance;
 
     /// <summary>
@@ -132,7 +133,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         minRadiusPerDistance = height > 0 ? MinPixelRadius * tanHalfY / (height * 0.5f) : 0f;
         farClip = camera.FarClipPlane;
         // past the end of the fog everything is fog colour: nothing there needs drawing
-        if (RenderSettings.Fog && RenderSettings.FogEndDistance > 0f) farClip = MathF.Min(farClip, RenderSettings.FogEndDistance);
+        fogEnd = RenderSettings.Fog && RenderSettings.FogEndDistance > 0f ? RenderSettings.FogEndDistance : float.PositiveInfinity;
 
         Rl.ClearBackground(ToRl(camera.BackgroundColor));
         Light? sun = RenderSettings.ActiveSun();
@@ -241,6 +242,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     void ResetMaterialCache()
     {
         lastBend = lastColor = new Vector4(float.NaN);
+        lastFogReach = float.NaN;
         lastUnlit = lastUseTexture = -1;
     }
 
@@ -275,7 +277,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (!light.Enabled || light.Type == LightType.Directional || light.Range <= 0f || light.Intensity <= 0f) continue;
             Vector3 p = light.Transform.Position;
             float score = Vector3.Distance(p, cameraPosition) - light.Range;
-            if (score > farClip) continue;
+            if (score > MathF.Min(farClip, fogEnd)) continue;
             int slot;
             if (count < Light.MaxLocalLights) slot = count++;
             else
@@ -302,7 +304,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (!r.Enabled || r.Mesh is not { VertexCount: > 0 } mesh || r.Materials.Length == 0) continue;
             Matrix4x4 m = r.Transform.LocalToWorldMatrix;
             Bounds b = mesh.Bounds.Transformed(m);
-            if (!InView(b, BendOf(r.Materials[0]), out float distance)) continue;
+            Material first = r.Materials[0];
+            if (!InView(b, BendOf(first), FogCut.ReachOf(first), out float distance)) continue;
             Matrix4x4 model = Matrix4x4.Transpose(m);
             bool reached = localLightCount > 0 && ReachedByLocalLight(b.Center, b.Extents.Length());
             bool hasUvs = mesh.Uvs.Length > 0;
@@ -334,8 +337,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
     static Vector4 BendOf(Material? material) =>
         material is { Bendable: true } ? material.GetVector(Material.BendProperty) : Vector4.Zero;
 
-    /// <summary>A bounding-sphere test against the view, with the box moved by the bend as the shader will move it.</summary>
-    bool InView(Bounds b, Vector4 bend, out float distance)
+    /// <summary>
+    /// A bounding-sphere test against the view, with the box moved by the bend as the shader will move it,
+    /// and the fog's cut: a box whose every bent point lies past the end of the fog (stretched by the
+    /// material's <paramref name="fogReach"/>) would be drawn in fog colour alone.
+    /// </summary>
+    bool InView(Bounds b, Vector4 bend, float fogReach, out float distance)
     {
         Vector3 center = b.Center;
         float radius = b.Extents.Length();
@@ -351,7 +358,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         float zPositive = MathF.Max(z, 0f);
         if (x - radius * MathF.Sqrt(1f + tanHalfX * tanHalfX) > zPositive * tanHalfX) return false;
         if (y - radius * MathF.Sqrt(1f + tanHalfY * tanHalfY) > zPositive * tanHalfY) return false;
-        return true;
+        // the box swept along its bend, not the sphere: the sphere is loose for long flat pieces (a roadside
+        // strip 100 units long) and only follows the bend at its centre
+        float cut = fogEnd * fogReach;
+        return float.IsPositiveInfinity(cut)
+            || FogCut.NearestBentDistance(b, cameraPosition, cameraAhead, new Vector2(bend.X, bend.Y), WorldShader.DefaultBendDistance) < cut;
     }
 
     void SetMaterial(Material mat, bool hasUvs)
@@ -363,6 +374,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (color != lastColor) { Vec4(world.ColorDiffuse, color); lastColor = color; }
         int unlit = mat.Unlit ? 1 : 0;
         if (unlit != lastUnlit) { Int(world.Unlit, unlit); lastUnlit = unlit; }
+        float fogReach = FogCut.ReachOf(mat);
+        if (fogReach != lastFogReach)
+        {
+            Vector2 fogRange = new Vector2(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance) * fogReach;
+            Rlgl.SetUniform(world.FogRange, &fogRange, (int)ShaderUniformDataType.Vec2, 1);
+            lastFogReach = fogReach;
+        }
         int useTexture = mat.Texture is not null && hasUvs ? 1 : 0;
         if (useTexture != lastUseTexture && world.Lit) { Int(world.UseTexture, useTexture); lastUseTexture = useTexture; }
         uint texture = useTexture == 1 ? cache.Get(mat.Texture!).Id : whiteTexture;
@@ -406,7 +424,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Transform t = r.Transform;
             Bounds worldBounds = mesh.Bounds.Transformed(t.LocalToWorldMatrix);
             Material first = r.Materials[0];
-            if (!InView(worldBounds, BendOf(first), out _)) continue;
+            if (!InView(worldBounds, BendOf(first), 1f, out _)) continue;
             bendSource ??= first;
             Vector3 scale = t.LossyScale;
             Vector3 local = mesh.Bounds.Extents;
