@@ -305,7 +305,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Matrix4x4 m = r.Transform.LocalToWorldMatrix;
             Bounds b = mesh.Bounds.Transformed(m);
             Material first = r.Materials[0];
-            if (!InView(b, BendOf(first), FogCut.ReachOf(first), out float distance)) continue;
+            if (!InView(b, BendOf(first), FogCut.ReachOf(first), out float distance, out float nearest)) continue;
+            // a far form shows the same picture from where it takes over, for fewer triangles
+            if (mesh.FarForm is { VertexCount: > 0 } farForm && nearest >= mesh.FarFormDistance && farForm.SubMeshCount == mesh.SubMeshCount)
+                mesh = farForm;
             Matrix4x4 model = Matrix4x4.Transpose(m);
             bool reached = localLightCount > 0 && ReachedByLocalLight(b.Center, b.Extents.Length());
             bool hasUvs = mesh.Uvs.Length > 0;
@@ -342,8 +345,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// and the fog's cut: a box whose every bent point lies past the end of the fog (stretched by the
     /// material's <paramref name="fogReach"/>) would be drawn in fog colour alone.
     /// </summary>
-    bool InView(Bounds b, Vector4 bend, float fogReach, out float distance)
+    bool InView(Bounds b, Vector4 bend, float fogReach, out float distance) => InView(b, bend, fogReach, out distance, out _);
+
+    /// <inheritdoc cref="InView(Bounds, Vector4, float, out float)"/>
+    /// <param name="nearest">The least distance any bent point of the box can have.</param>
+    bool InView(Bounds b, Vector4 bend, float fogReach, out float distance, out float nearest)
     {
+        nearest = 0f;
         Vector3 center = b.Center;
         float radius = b.Extents.Length();
         float ahead = MathF.Max(Vector3.Dot(center - cameraPosition, cameraAhead), 0f) / WorldShader.DefaultBendDistance;
@@ -360,9 +368,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (y - radius * MathF.Sqrt(1f + tanHalfY * tanHalfY) > zPositive * tanHalfY) return false;
         // the box swept along its bend, not the sphere: the sphere is loose for long flat pieces (a roadside
         // strip 100 units long) and only follows the bend at its centre
-        float cut = fogEnd * fogReach;
-        return float.IsPositiveInfinity(cut)
-            || FogCut.NearestBentDistance(b, cameraPosition, cameraAhead, new Vector2(bend.X, bend.Y), WorldShader.DefaultBendDistance) < cut;
+        nearest = FogCut.NearestBentDistance(b, cameraPosition, cameraAhead, new Vector2(bend.X, bend.Y), WorldShader.DefaultBendDistance);
+        return nearest < fogEnd * fogReach;
     }
 
     void SetMaterial(Material mat, bool hasUvs)
