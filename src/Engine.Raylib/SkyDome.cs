@@ -42,13 +42,19 @@ internal sealed unsafe class SkyDome : IDisposable
         void main() { finalColor = fragColor; }
         """;
 
-    /// <summary>Heights (the view ray's y) of the dome's rings, bottom to top: dense where the gradient and the fog band change fast.</summary>
+    /// <summary>
+    /// Heights (the view ray's y) of the dome's rings, bottom to top: dense where the gradient and the fog
+    /// band change fast. It stops where the sky below turns plain ground colour, which the screen is
+    /// cleared to (<see cref="ClearColor"/>): a third of the screen less to fill.
+    /// </summary>
     static readonly float[] RingHeights =
-        [-1f, -0.5f, -0.25f, -0.15f, -0.08f, -0.03f, 0f, 0.02f, 0.05f, 0.09f, 0.14f, 0.2f, 0.28f, 0.4f, 0.55f, 0.75f, 1f];
+        [-FogBand, -0.15f, -0.08f, -0.03f, 0f, 0.02f, 0.05f, 0.09f, 0.14f, 0.2f, 0.28f, 0.4f, 0.55f, 0.75f, 1f];
+    /// <summary>How far above and below the horizon the fog tints the sky.</summary>
+    const float FogBand = 0.22f;
     const int DomeSegments = 24;
     const int SegmentsPerSector = 3;
     /// <summary>Ring indices where the dome's chunks start a new band of height.</summary>
-    static readonly int[] DomeBandStarts = [0, 6, 11, 14];
+    static readonly int[] DomeBandStarts = [0, 4, 9, 12];
 
     const int StarCount = 1800;
     const int StarSectors = 16;
@@ -175,6 +181,9 @@ internal sealed unsafe class SkyDome : IDisposable
 
     static bool Same(Vector4 a, Vector4 b) => a.Equals(b);
 
+    /// <summary>The sky's colour under the dome's lowest ring, where it is the ground colour alone: what the screen is cleared to.</summary>
+    public static Color ClearColor(Material sky) => sky.GetColor(Material.SkyGroundProperty);
+
     /// <summary>The sky's colour at the height <paramref name="h"/> of a view ray: the gradient, then the fog band at the horizon.</summary>
     static Vector3 SkyColor(float h, Vector4 top, Vector4 horizon, Vector4 ground, Vector4 fog)
     {
@@ -183,7 +192,7 @@ internal sealed unsafe class SkyDome : IDisposable
             ? Vector3.Lerp(m, t, MathF.Pow(Math.Clamp(h, 0f, 1f), 0.55f))
             : Vector3.Lerp(m, g, Math.Clamp(-h * 6f, 0f, 1f));
         if (!float.IsNaN(fog.X))
-            color = Vector3.Lerp(color, new Vector3(fog.X, fog.Y, fog.Z), 1f - SmoothStep(0f, 0.22f, MathF.Abs(h)));
+            color = Vector3.Lerp(color, new Vector3(fog.X, fog.Y, fog.Z), 1f - SmoothStep(0f, FogBand, MathF.Abs(h)));
         return color;
     }
 
@@ -270,7 +279,7 @@ internal sealed unsafe class SkyDome : IDisposable
     static Part BuildDome(out Vector3[] directions)
     {
         int rings = RingHeights.Length;
-        // a vertex per ring and segment (poles included as rings of one repeated point: simpler, few extra)
+        // a vertex per ring and segment (the pole as a ring of one repeated point: simpler, few extra)
         directions = new Vector3[rings * (DomeSegments + 1)];
         for (int r = 0; r < rings; r++)
         {
@@ -296,9 +305,9 @@ internal sealed unsafe class SkyDome : IDisposable
                     {
                         ushort a = (ushort)(r * (DomeSegments + 1) + s), b = (ushort)(a + 1);
                         ushort c = (ushort)(a + DomeSegments + 1), d = (ushort)(c + 1);
-                        // the pole rings collapse to a point: leave out the triangles with no area
-                        if (r > 0) { indices.Add(a); indices.Add(b); indices.Add(d); }
-                        if (r + 1 < rings - 1) { indices.Add(a); indices.Add(d); indices.Add(c); }
+                        // a ring at a pole collapses to a point: leave out the triangles with no area
+                        if (RingHeights[r] > -1f) { indices.Add(a); indices.Add(b); indices.Add(d); }
+                        if (RingHeights[r + 1] < 1f) { indices.Add(a); indices.Add(d); indices.Add(c); }
                     }
                 }
                 chunks.Add(ChunkOf(indices, first, directions));

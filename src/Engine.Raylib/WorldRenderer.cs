@@ -135,7 +135,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         // past the end of the fog everything is fog colour: nothing there needs drawing
         fogEnd = RenderSettings.Fog && RenderSettings.FogEndDistance > 0f ? RenderSettings.FogEndDistance : float.PositiveInfinity;
 
-        Rl.ClearBackground(ToRl(camera.BackgroundColor));
+        Material? skyMaterial = camera.ClearFlags == CameraClearFlags.Skybox && RenderSettings.Skybox is { Kind: MaterialKind.Sky } skybox ? skybox : null;
+        // under a sky the clear is its lowest part, which the dome leaves out
+        Rl.ClearBackground(ToRl(skyMaterial is null ? camera.BackgroundColor : SkyDome.ClearColor(skyMaterial)));
         Light? sun = RenderSettings.ActiveSun();
 
         Rlgl.SetClipPlanes(Math.Max(camera.NearClipPlane, 0.01f), Math.Max(camera.FarClipPlane, camera.NearClipPlane + 1f));
@@ -164,7 +166,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         EndWorldShader();
 
         // the sky goes behind what is drawn, so only the pixels still empty pay for it
-        if (camera.ClearFlags == CameraClearFlags.Skybox && RenderSettings.Skybox is { Kind: MaterialKind.Sky } skyMaterial)
+        if (skyMaterial is not null)
             DrawSky(skyMaterial, sun, Rlgl.GetMatrixModelview(), projection, time);
 
         BeginWorldShader(sun, Rlgl.GetMatrixModelview(), projection);

@@ -106,9 +106,10 @@ public static class SceneryKit
 
     /// <summary>A pine: a trunk and three stacked cones.</summary>
     /// <remarks>
-    /// The far form (<paramref name="far"/>) leaves out what cannot be seen past a hundred units: the
-    /// trunk's ends and the tiers' undersides, which a rider a few units up sees edge-on at most. It
-    /// draws the same picture there for 40 % fewer triangles, so the swap does not show.
+    /// The far form (<paramref name="far"/>) leaves out what cannot be seen from 150 units on: the
+    /// trunk's ends (in the ground and inside the crown) and the tiers' undersides, which a rider a couple
+    /// of units up sees edge-on there, a pixel at most. It draws the same picture for about 40 % fewer
+    /// triangles, so the swap does not show.
     /// </remarks>
     public static void Pine(MeshBuilder b, Vector3 at, float height, System.Random rng, bool far = false)
     {

@@ -13,7 +13,7 @@ public static class ScenerySet
     /// <summary>How far out from the road centre the land goes.</summary>
     public const float Reach = 175f;
     /// <summary>From how far away (the nearest point of a set) its far form is drawn instead.</summary>
-    public const float FarFormDistance = 100f;
+    public const float FarFormDistance = 150f;
 
     static readonly Dictionary<int, Mesh> built = new();
 
