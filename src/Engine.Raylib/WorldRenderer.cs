@@ -54,7 +54,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     readonly WorldShader lit = new(lit: true);
     WorldShader world;   // the variant in use
     WorldShader? bound;
-    readonly SkyShader sky = new();
+    readonly SkyDome sky = new();
     readonly GpuCache cache;
     readonly uint whiteTexture = Rlgl.GetTextureIdDefault();
     // a cached delegate: sorting a span with it allocates nothing, unlike Array.Sort with a comparer
@@ -74,13 +74,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     // values last sent to the shader, so unchanged uniforms are not sent again
     Vector4 lastBend, lastColor;
+    float lastFogReach;
     int lastUnlit, lastUseTexture;
     uint lastTexture;
     bool cullingOff;
     int trianglesSinceFlush;
 
     Vector3 cameraPosition, cameraForward, cameraRight, cameraUp, cameraAhead;
-    float tanHalfX, tanHalfY, farClip;
+    float tanHalfX, tanHalfY, farClip, fogEnd;
     float minRadiusPerDistance;
 
     /// <summary>
@@ -132,9 +133,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         minRadiusPerDistance = height > 0 ? MinPixelRadius * tanHalfY / (height * 0.5f) : 0f;
         farClip = camera.FarClipPlane;
         // past the end of the fog everything is fog colour: nothing there needs drawing
-        if (RenderSettings.Fog && RenderSettings.FogEndDistance > 0f) farClip = MathF.Min(farClip, RenderSettings.FogEndDistance);
+        fogEnd = RenderSettings.Fog && RenderSettings.FogEndDistance > 0f ? RenderSettings.FogEndDistance : float.PositiveInfinity;
 
-        Rl.ClearBackground(ToRl(camera.BackgroundColor));
+        Material? skyMaterial = camera.ClearFlags == CameraClearFlags.Skybox && RenderSettings.Skybox is { Kind: MaterialKind.Sky } skybox ? skybox : null;
+        // under a sky the clear is its lowest part, which the dome leaves out
+        Rl.ClearBackground(ToRl(skyMaterial is null ? camera.BackgroundColor : SkyDome.ClearColor(skyMaterial)));
         Light? sun = RenderSettings.ActiveSun();
 
         Rlgl.SetClipPlanes(Math.Max(camera.NearClipPlane, 0.01f), Math.Max(camera.FarClipPlane, camera.NearClipPlane + 1f));
@@ -163,8 +166,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         EndWorldShader();
 
         // the sky goes behind what is drawn, so only the pixels still empty pay for it
-        if (camera.ClearFlags == CameraClearFlags.Skybox && RenderSettings.Skybox is { Kind: MaterialKind.Sky } skyMaterial)
-            DrawSky(skyMaterial, sun, width, height, time);
+        if (skyMaterial is not null)
+            DrawSky(skyMaterial, sun, Rlgl.GetMatrixModelview(), projection, time);
 
         BeginWorldShader(sun, Rlgl.GetMatrixModelview(), projection);
         Rlgl.DisableDepthMask();
@@ -179,38 +182,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
         ClearItems();
     }
 
-    void DrawSky(Material skyMaterial, Light? sun, int width, int height, float time)
+    void DrawSky(Material skyMaterial, Light? sun, Matrix4x4 view, Matrix4x4 projection, float time)
     {
-        Shader s = sky.Shader;
-        SetVec2(s, sky.Resolution, new Vector2(width, height));
-        SetVec3(s, sky.CameraRight, cameraRight);
-        SetVec3(s, sky.CameraUp, cameraUp);
-        SetVec3(s, sky.CameraForward, cameraForward);
-        SetVec2(s, sky.TanHalfFov, new Vector2(tanHalfX, tanHalfY));
-        SetVec3(s, sky.SkyTop, Rgb(skyMaterial.GetColor(Material.SkyTopProperty)));
-        SetVec3(s, sky.SkyHorizon, Rgb(skyMaterial.GetColor(Material.SkyHorizonProperty)));
-        SetVec3(s, sky.SkyGround, Rgb(skyMaterial.GetColor(Material.SkyGroundProperty)));
-        Color fog = RenderSettings.FogColor;
-        Rl.SetShaderValue(s, sky.FogColor, new Vector4(fog.R, fog.G, fog.B, RenderSettings.Fog ? 1f : 0f), ShaderUniformDataType.Vec4);
-        Rl.SetShaderValue(s, sky.Stars, skyMaterial.GetFloat(Material.SkyStarsProperty), ShaderUniformDataType.Float);
-        SetVec3(s, sky.SunDirection, sun?.Transform.Forward ?? -Vector3.UnitY);
-        SetVec3(s, sky.SunColor, sun is null ? Vector3.Zero : Rgb(sun.Color) * sun.Intensity);
-        Rl.SetShaderValue(s, sky.Time, time, ShaderUniformDataType.Float);
         SetCulling(false);
         Rlgl.DisableDepthMask();
-        Rl.BeginShaderMode(s);
-        // corners straight in clip space at the far plane; the shader ignores the matrices
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.Vertex3f(-1f, -1f, 1f);
-        Rlgl.Vertex3f(1f, -1f, 1f);
-        Rlgl.Vertex3f(1f, 1f, 1f);
-        Rlgl.Vertex3f(-1f, 1f, 1f);
-        Rlgl.End();
-        // the quad waits in rlgl's batch: draw it now, while depth writes are still off, or the sky
-        // would fill the depth buffer and hide every see-through surface drawn after it
-        Rlgl.DrawRenderBatchActive();
-        Rl.EndShaderMode();
+        // the sky's meshes need the view's whole cone: the corners of the screen lie furthest out
+        float halfDiagonal = MathF.Atan(MathF.Sqrt(tanHalfX * tanHalfX + tanHalfY * tanHalfY));
+        sky.Draw(skyMaterial, sun, Raymath.MatrixMultiply(view, projection), cameraPosition, cameraForward, halfDiagonal, time);
         Rlgl.EnableDepthMask();
     }
 
@@ -266,6 +244,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     void ResetMaterialCache()
     {
         lastBend = lastColor = new Vector4(float.NaN);
+        lastFogReach = float.NaN;
         lastUnlit = lastUseTexture = -1;
     }
 
@@ -300,7 +279,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (!light.Enabled || light.Type == LightType.Directional || light.Range <= 0f || light.Intensity <= 0f) continue;
             Vector3 p = light.Transform.Position;
             float score = Vector3.Distance(p, cameraPosition) - light.Range;
-            if (score > farClip) continue;
+            if (score > MathF.Min(farClip, fogEnd)) continue;
             int slot;
             if (count < Light.MaxLocalLights) slot = count++;
             else
@@ -327,7 +306,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (!r.Enabled || r.Mesh is not { VertexCount: > 0 } mesh || r.Materials.Length == 0) continue;
             Matrix4x4 m = r.Transform.LocalToWorldMatrix;
             Bounds b = mesh.Bounds.Transformed(m);
-            if (!InView(b, BendOf(r.Materials[0]), out float distance)) continue;
+            Material first = r.Materials[0];
+            if (!InView(b, BendOf(first), FogCut.ReachOf(first), out float distance, out float nearest)) continue;
+            // a far form shows the same picture from where it takes over, for fewer triangles
+            if (mesh.FarForm is { VertexCount: > 0 } farForm && nearest >= mesh.FarFormDistance && farForm.SubMeshCount == mesh.SubMeshCount)
+                mesh = farForm;
             Matrix4x4 model = Matrix4x4.Transpose(m);
             bool reached = localLightCount > 0 && ReachedByLocalLight(b.Center, b.Extents.Length());
             bool hasUvs = mesh.Uvs.Length > 0;
@@ -359,9 +342,18 @@ internal sealed unsafe class WorldRenderer : IDisposable
     static Vector4 BendOf(Material? material) =>
         material is { Bendable: true } ? material.GetVector(Material.BendProperty) : Vector4.Zero;
 
-    /// <summary>A bounding-sphere test against the view, with the box moved by the bend as the shader will move it.</summary>
-    bool InView(Bounds b, Vector4 bend, out float distance)
+    /// <summary>
+    /// A bounding-sphere test against the view, with the box moved by the bend as the shader will move it,
+    /// and the fog's cut: a box whose every bent point lies past the end of the fog (stretched by the
+    /// material's <paramref name="fogReach"/>) would be drawn in fog colour alone.
+    /// </summary>
+    bool InView(Bounds b, Vector4 bend, float fogReach, out float distance) => InView(b, bend, fogReach, out distance, out _);
+
+    /// <inheritdoc cref="InView(Bounds, Vector4, float, out float)"/>
+    /// <param name="nearest">The least distance any bent point of the box can have.</param>
+    bool InView(Bounds b, Vector4 bend, float fogReach, out float distance, out float nearest)
     {
+        nearest = 0f;
         Vector3 center = b.Center;
         float radius = b.Extents.Length();
         float ahead = MathF.Max(Vector3.Dot(center - cameraPosition, cameraAhead), 0f) / WorldShader.DefaultBendDistance;
@@ -376,7 +368,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         float zPositive = MathF.Max(z, 0f);
         if (x - radius * MathF.Sqrt(1f + tanHalfX * tanHalfX) > zPositive * tanHalfX) return false;
         if (y - radius * MathF.Sqrt(1f + tanHalfY * tanHalfY) > zPositive * tanHalfY) return false;
-        return true;
+        // the box swept along its bend, not the sphere: the sphere is loose for long flat pieces (a roadside
+        // strip 100 units long) and only follows the bend at its centre
+        nearest = FogCut.NearestBentDistance(b, cameraPosition, cameraAhead, new Vector2(bend.X, bend.Y), WorldShader.DefaultBendDistance);
+        return nearest < fogEnd * fogReach;
     }
 
     void SetMaterial(Material mat, bool hasUvs)
@@ -388,6 +383,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (color != lastColor) { Vec4(world.ColorDiffuse, color); lastColor = color; }
         int unlit = mat.Unlit ? 1 : 0;
         if (unlit != lastUnlit) { Int(world.Unlit, unlit); lastUnlit = unlit; }
+        float fogReach = FogCut.ReachOf(mat);
+        if (fogReach != lastFogReach)
+        {
+            Vector2 fogRange = new Vector2(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance) * fogReach;
+            Rlgl.SetUniform(world.FogRange, &fogRange, (int)ShaderUniformDataType.Vec2, 1);
+            lastFogReach = fogReach;
+        }
         int useTexture = mat.Texture is not null && hasUvs ? 1 : 0;
         if (useTexture != lastUseTexture && world.Lit) { Int(world.UseTexture, useTexture); lastUseTexture = useTexture; }
         uint texture = useTexture == 1 ? cache.Get(mat.Texture!).Id : whiteTexture;
@@ -431,7 +433,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Transform t = r.Transform;
             Bounds worldBounds = mesh.Bounds.Transformed(t.LocalToWorldMatrix);
             Material first = r.Materials[0];
-            if (!InView(worldBounds, BendOf(first), out _)) continue;
+            if (!InView(worldBounds, BendOf(first), 1f, out _)) continue;
             bendSource ??= first;
             Vector3 scale = t.LossyScale;
             Vector3 local = mesh.Bounds.Extents;
@@ -541,8 +543,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
     static void Vec4(int location, Vector4 v) => Rlgl.SetUniform(location, &v, (int)ShaderUniformDataType.Vec4, 1);
     static void Float(int location, float v) => Rlgl.SetUniform(location, &v, (int)ShaderUniformDataType.Float, 1);
     static void Int(int location, int v) => Rlgl.SetUniform(location, &v, (int)ShaderUniformDataType.Int, 1);
-    static void SetVec3(Shader s, int location, Vector3 v) => Rl.SetShaderValue(s, location, v, ShaderUniformDataType.Vec3);
-    static void SetVec2(Shader s, int location, Vector2 v) => Rl.SetShaderValue(s, location, v, ShaderUniformDataType.Vec2);
 
     public void Dispose()
     {

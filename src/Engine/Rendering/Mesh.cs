@@ -36,6 +36,15 @@ public sealed class Mesh
     /// <summary>The box around every vertex, in the mesh's own space.</summary>
     public Bounds Bounds { get; private set; }
 
+    /// <summary>
+    /// A cheaper stand-in with the same submeshes, drawn instead once every point of the surface lies
+    /// further than <see cref="FarFormDistance"/> from the camera; null: always this mesh.
+    /// </summary>
+    public Mesh? FarForm { get; set; }
+
+    /// <summary>The distance from which <see cref="FarForm"/> is drawn.</summary>
+    public float FarFormDistance { get; set; }
+
     public int VertexCount => vertices.Length;
     public int TriangleCount => indices.Length / 3;
 

@@ -105,9 +105,12 @@ public sealed class MeshBuilder
     public MeshBuilder AddCylinder(Vector3 center, float radius, float height, Color color, int segments = 10, Quaternion rotation = default) =>
         AddTaperedCylinder(center, radius, radius, height, color, segments, rotation);
 
-    /// <summary>A cylinder whose top radius differs from its bottom: posts, trunks, lamp heads.</summary>
+    /// <summary>
+    /// A cylinder whose top radius differs from its bottom: posts, trunks, lamp heads. Without
+    /// <paramref name="capped"/> its ends are left open (a trunk standing on the ground under a crown).
+    /// </summary>
     public MeshBuilder AddTaperedCylinder(Vector3 center, float bottomRadius, float topRadius, float height, Color color,
-        int segments = 10, Quaternion rotation = default)
+        int segments = 10, Quaternion rotation = default, bool capped = true)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(segments, 3);
         float hy = height * 0.5f;
@@ -128,13 +131,14 @@ public sealed class MeshBuilder
             int j = (i + 1) % segments;
             Face(pose, Vector3.Zero, color, i, j, segments + j, segments + i);
         }
+        if (!capped) return this;
         Polygon(pose, Vector3.Zero, color, 0, segments);
         if (topRadius > 0f) Polygon(pose, Vector3.Zero, color, segments, segments);
         return this;
     }
 
-    /// <summary>A cone standing on its base: trees, traffic cones, spires.</summary>
-    public MeshBuilder AddCone(Vector3 center, float radius, float height, Color color, int segments = 8, Quaternion rotation = default)
+    /// <summary>A cone standing on its base: trees, traffic cones, spires. Without <paramref name="capped"/> the base is left open.</summary>
+    public MeshBuilder AddCone(Vector3 center, float radius, float height, Color color, int segments = 8, Quaternion rotation = default, bool capped = true)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(segments, 3);
         float hy = height * 0.5f;
@@ -148,7 +152,7 @@ public sealed class MeshBuilder
         Matrix4x4 pose = Pose(center, rotation);
         Vector3 inside = new(0f, -hy * 0.5f, 0f);
         for (int i = 0; i < segments; i++) Face(pose, inside, color, i, (i + 1) % segments, segments);
-        Polygon(pose, inside, color, 0, segments);
+        if (capped) Polygon(pose, inside, color, 0, segments);
         return this;
     }
 

@@ -13,8 +13,15 @@ public static class RenderSettings
     public static Color FogColor { get; set; } = DefaultFog;
     /// <summary>Distance from the camera where fog begins.</summary>
     public static float FogStartDistance { get; set; } = 60f;
-    /// <summary>Distance from the camera where everything is fog colour.</summary>
+    /// <summary>Distance from the camera where everything is fog colour; the renderer draws nothing wholly past it.</summary>
     public static float FogEndDistance { get; set; } = 400f;
+
+    /// <summary>
+    /// A material float that stretches the fog for that material alone: its start and end distances are
+    /// multiplied by it. For backdrops far out (a mountain range), which should stay a pale skyline
+    /// rather than melt into the fog with the road. Unset or 0: the scene's fog as it is.
+    /// </summary>
+    public const string FogReachProperty = "_FogReach";
 
     /// <summary>The sky drawn behind the world (see <see cref="Material.DaySky"/>, <see cref="Material.NightSky"/>); null: the camera's background colour.</summary>
     public static Material? Skybox { get; set; } = DefaultSky();

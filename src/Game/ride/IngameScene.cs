@@ -17,7 +17,9 @@ public static class IngameScene
     public static readonly Vector3 Startposition = new(0.13f, 0f, 20f);
 
     const float Cameranear = 0.2f, Camerafar = 820f;
-    const float Dayfogstart = 80f, Dayfogend = 760f;
+    // the renderer draws nothing wholly past the fog's end: by day it closes at 320, where a busy view
+    // drops a third of its triangles (the mountains' own fog reaches further, see WorldMaterials.Far)
+    const float Dayfogstart = 60f, Dayfogend = 320f;
     const float Nightfogstart = 25f, Nightfogend = 380f;
     const float Sunintensity = 0.85f, Moonintensity = 0.3f;
 

@@ -35,7 +35,30 @@ public static class HorizonModel
                 SceneryKit.Mountain(b, new Vector3(x, 0f, z + SceneryKit.Range(rng, -25f, 25f)), radius, height, SceneryKit.Shade(color, SceneryKit.Range(rng, 0.92f, 1.06f)), height > 110f);
             }
         }
-        return b.Build("Horizon");
+        return HazeTheFoot(b.Build("Horizon"));
+    }
+
+    /// <summary>
+    /// The cones' sunk bases take the day's fog colour, so the range fades into the haze towards the
+    /// ground. Things on the ground ahead come out of the fog in front of it in fog colour: against a
+    /// hazy foot they show no edge when they start to be drawn.
+    /// </summary>
+    static Mesh HazeTheFoot(Mesh mesh)
+    {
+        ReadOnlySpan<Vector3> vertices = mesh.Vertices;
+        Color32[] colors = mesh.Colors.ToArray();
+        Color32 haze = WorldMaterials.DayFog;
+        for (int i = 0; i < colors.Length; i++)
+        {
+            if (vertices[i].Y >= 0f) continue;
+            Color32 c = colors[i];
+            colors[i] = new Color32(Mix(c.R, haze.R), Mix(c.G, haze.G), Mix(c.B, haze.B), c.A);
+        }
+        SubMesh[] parts = mesh.SubMeshes.ToArray();
+        mesh.SetData(vertices.ToArray(), mesh.Normals.ToArray(), colors, mesh.Indices.ToArray(), parts);
+        return mesh;
+
+        static byte Mix(byte from, byte to) => (byte)(from + (to - from) * 0.85f);
     }
 
     /// <summary>Program start: the mesh is built again on first use.</summary>

@@ -105,11 +105,17 @@ public static class SceneryKit
     // ---- plants and rocks ------------------------------------------------------------------------
 
     /// <summary>A pine: a trunk and three stacked cones.</summary>
-    public static void Pine(MeshBuilder b, Vector3 at, float height, System.Random rng)
+    /// <remarks>
+    /// The far form (<paramref name="far"/>) leaves out what cannot be seen from 150 units on: the
+    /// trunk's ends (in the ground and inside the crown) and the tiers' undersides, which a rider a couple
+    /// of units up sees edge-on there, a pixel at most. It draws the same picture for about 40 % fewer
+    /// triangles, so the swap does not show.
+    /// </remarks>
+    public static void Pine(MeshBuilder b, Vector3 at, float height, System.Random rng, bool far = false)
     {
         b.SubMesh = Solid;
         float trunk = height * 0.22f;
-        b.AddTaperedCylinder(at + new Vector3(0f, trunk * 0.5f, 0f), height * 0.05f, height * 0.035f, trunk, WorldMaterials.Bark, 4);
+        b.AddTaperedCylinder(at + new Vector3(0f, trunk * 0.5f, 0f), height * 0.05f, height * 0.035f, trunk, WorldMaterials.Bark, 4, capped: !far);
         Color leaf = Shade(rng.Next(5) == 0 ? WorldMaterials.GrassDark : WorldMaterials.LeafPine, Range(0.85f, 1.15f, rng));
         float radius = height * 0.28f;
         float y = trunk * 0.8f;
@@ -117,7 +123,7 @@ public static class SceneryKit
         for (int i = 0; i < tiers; i++)
         {
             float h = height * (0.42f - i * 0.06f);
-            b.AddCone(at + new Vector3(0f, y + h * 0.5f, 0f), radius * (1f - i * 0.25f), h, Shade(leaf, 1f + i * 0.06f), 6);
+            b.AddCone(at + new Vector3(0f, y + h * 0.5f, 0f), radius * (1f - i * 0.25f), h, Shade(leaf, 1f + i * 0.06f), 6, capped: !far);
             y += h * 0.55f;
         }
     }

@@ -12,6 +12,8 @@ public static class ScenerySet
     public const int Variants = 8;
     /// <summary>How far out from the road centre the land goes.</summary>
     public const float Reach = 175f;
+    /// <summary>From how far away (the nearest point of a set) its far form is drawn instead.</summary>
+    public const float FarFormDistance = 150f;
 
     static readonly Dictionary<int, Mesh> built = new();
 
@@ -22,13 +24,16 @@ public static class ScenerySet
         int key = ((int)biome * Variants + variant) * 2 + (side < 0 ? 0 : 1);
         if (!built.TryGetValue(key, out Mesh? mesh))
         {
-            mesh = Build(biome, variant, side < 0 ? -1f : 1f);
+            mesh = Build(biome, variant, side < 0 ? -1f : 1f, far: false);
+            // the same arrangement (same seed), with the trees' hidden faces left out
+            mesh.FarForm = Build(biome, variant, side < 0 ? -1f : 1f, far: true);
+            mesh.FarFormDistance = FarFormDistance;
             built[key] = mesh;
         }
         return mesh;
     }
 
-    static Mesh Build(Biome biome, int variant, float side)
+    static Mesh Build(Biome biome, int variant, float side, bool far)
     {
         var rng = new System.Random(9173 + (int)biome * 1000 + variant * 37 + (side < 0 ? 0 : 500));
         var b = new MeshBuilder();
@@ -38,18 +43,18 @@ public static class ScenerySet
         float kerb = side < 0 ? -RoadLayout.Kerbleft : RoadLayout.Kerbright;
         switch (biome)
         {
-            case Biome.Countryside: Countryside(b, rng, kerb); break;
-            case Biome.Forest: Forest(b, rng, kerb); break;
+            case Biome.Countryside: Countryside(b, rng, kerb, far); break;
+            case Biome.Forest: Forest(b, rng, kerb, far); break;
             default: Town(b, rng, kerb); break;
         }
-        return b.Build($"Scenery {biome} {variant} {(side < 0 ? "left" : "right")}");
+        return b.Build($"Scenery {biome}{(far ? " far" : "")} {variant} {(side < 0 ? "left" : "right")}");
     }
 
     const float Length = RoadLayout.Segmentlength;
     // the side faces of buildings turned to the road point to -x before the mirror
     const float Roadside = -1f;
 
-    static void Countryside(MeshBuilder b, System.Random rng, float kerb)
+    static void Countryside(MeshBuilder b, System.Random rng, float kerb, bool far)
     {
         Color grass = SceneryKit.Shade(variantGrass(rng), SceneryKit.Range(rng, 0.95f, 1.05f));
         SceneryKit.Slab(b, kerb, Reach, 0f, Length, -0.03f, grass);
@@ -80,7 +85,7 @@ public static class ScenerySet
             {
                 // keep clear of the lamps and the guardrail
                 var at = new Vector3(MathF.Max(kerb + 4f, cx + SceneryKit.Range(rng, -6f, 6f)), 0f, cz + SceneryKit.Range(rng, -8f, 8f));
-                if (rng.Next(4) == 0) SceneryKit.Pine(b, at, SceneryKit.Range(rng, 7f, 11f), rng);
+                if (rng.Next(4) == 0) SceneryKit.Pine(b, at, SceneryKit.Range(rng, 7f, 11f), rng, far);
                 else SceneryKit.Broadleaf(b, at, SceneryKit.Range(rng, 6f, 10f), leaf, rng);
             }
             for (int k = 0; k < 3; k++)
@@ -113,7 +118,7 @@ public static class ScenerySet
         static Color variantGrass(System.Random rng) => rng.Next(4) == 0 ? WorldMaterials.GrassDry : WorldMaterials.Grass;
     }
 
-    static void Forest(MeshBuilder b, System.Random rng, float kerb)
+    static void Forest(MeshBuilder b, System.Random rng, float kerb, bool far)
     {
         SceneryKit.Slab(b, kerb, Reach, 0f, Length, -0.03f, WorldMaterials.GrassDark);
         SceneryKit.Slab(b, kerb, kerb + 3f, 0f, Length, -0.01f, WorldMaterials.Soil, 0.1f);
@@ -127,7 +132,7 @@ public static class ScenerySet
                 float height = SceneryKit.Range(rng, 8f, 13f) + (x - kerb) * 0.08f;
                 if (rng.Next(9) == 0)
                     SceneryKit.Broadleaf(b, at, height * 0.7f, rng.Next(2) == 0 ? WorldMaterials.LeafAutumn : WorldMaterials.LeafRed, rng);
-                else SceneryKit.Pine(b, at, height, rng);
+                else SceneryKit.Pine(b, at, height, rng, far);
             }
         }
         for (int r = 0; r < 4; r++)

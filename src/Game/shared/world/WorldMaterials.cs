@@ -120,7 +120,11 @@ public static class WorldMaterials
     /// <summary>Always glowing parts of the scenery (reflectors, neon, signs' lights): unlit.</summary>
     public static readonly Material Glow = Create("World.Glow", unlit: true);
 
-    /// <summary>Far hills and mountains: outside the scenery root, bent through <c>otherMaterials</c>.</summary>
+    /// <summary>
+    /// Far hills and mountains: outside the scenery root, bent through <c>otherMaterials</c>. Their fog is
+    /// stretched (<see cref="RenderSettings.FogReachProperty"/>), so the range stands pale behind the
+    /// road's fog instead of vanishing into it.
+    /// </summary>
     public static readonly Material Far = Create("World.Far");
 
     /// <summary>Traffic, rival and player bikes, riders, coins, boosters, checkpoints: lit, bent through <c>otherMaterials</c>.</summary>
@@ -162,10 +166,15 @@ public static class WorldMaterials
     /// <summary>Every shared material that bends.</summary>
     public static Material[] AllBendables() => [Scenery, Glass, Glow, Far, Vehicle, VehicleGlow, Effect];
 
-    /// <summary>Switches the scenery's glass between dull by day and glowing at night.</summary>
+    // how far past the road's fog the mountain range still shows: by day a pale skyline, at night just
+    // a shade off the dark fog
+    const float DayFarFogReach = 2.1f, NightFarFogReach = 1.6f;
+
+    /// <summary>Switches the scenery's glass between dull by day and glowing at night, and the far range's fog.</summary>
     public static void ApplyNight(bool night)
     {
         IsNight = night;
+        Far.SetFloat(RenderSettings.FogReachProperty, night ? NightFarFogReach : DayFarFogReach);
         // glass is tinted white-ish by day so the vertex colours (glass blue, lamp white) show as they are;
         // at night it ignores the lights and glows in the lamp colour
         Glass.Unlit = night;
