@@ -477,9 +477,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     void SetAdditive(bool on)
     {
-        // rlgl flushes its batch on a mode switch; ours is empty here, but bind the program again all the same
+        // rlgl flushes its batch on a mode switch; ours is empty here, but bind the program and texture again all the same
         Rlgl.SetBlendMode(on ? BlendMode.Additive : BlendMode.Alpha);
         bound = null;
+        lastTexture = 0;
     }
 
     void SetCulling(bool on)

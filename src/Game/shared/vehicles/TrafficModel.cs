@@ -97,9 +97,10 @@ internal static class TrafficModel
 
     /// <summary>
     /// What a vehicle shows at night, one mesh for the light material: a bright halo round each
-    /// headlamp and a soft beam from it, a pool of light on the road ahead, a red halo round each tail
-    /// lamp and a faint red glow on the road behind. Halos face out of the lamps, so from behind a car
-    /// only its tail lights glow. Every piece fades to nothing at its rim through its vertex alpha.
+    /// headlamp, the beams' pool of light on the road ahead, a red halo round each tail lamp and a faint
+    /// red glow on the road behind. Halos face out of the lamps, so from behind a car only its tail
+    /// lights glow. Every piece fades to nothing at its rim through its vertex alpha; 80 triangles
+    /// in all, since a busy night road shows some 30 vehicles.
     /// </summary>
     /// <remarks>The halos are placed on the lamps the body mesh really has (its glowing head and tail panels).</remarks>
     public static Mesh Nightlights(TrafficDesign d, Mesh body)
@@ -109,22 +110,14 @@ internal static class TrafficModel
         (Vector3 headLeft, Vector3 headRight) = Lampsof(body, Head, facingForward: true);
         (Vector3 tailLeft, Vector3 tailRight) = Lampsof(body, Tail, facingForward: false);
 
+        // a white-hot middle in a wide soft flare: the head halos are the ones seen head on, and close
         foreach (Vector3 lamp in (ReadOnlySpan<Vector3>)[headLeft, headRight])
-        {
-            Vector3 at = new(lamp.X, lamp.Y, front + 0.1f);
-            g.Disc(at, Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, 0.28f, 0.95f, HeadHalo, 0.95f, 0.45f);
-            // a thin sheet from the lamp down to the road, widening and fading as it goes
-            float side = MathF.Sign(lamp.X);
-            Vector3 a = new(lamp.X - 0.15f, lamp.Y, front + 0.05f), b = new(lamp.X + 0.15f, lamp.Y, front + 0.05f);
-            Vector3 c = new(lamp.X + 1.3f + side * 0.4f, 0.03f, front + 9f), e = new(lamp.X - 1.3f + side * 0.4f, 0.03f, front + 9f);
-            g.Sheet(a, b, c, e, HeadHalo, 0.12f, 0f);
-        }
-        float headMid = (headLeft.X + headRight.X) * 0.5f;
+            g.Halo(new Vector3(lamp.X, lamp.Y, front + 0.1f), Vector3.UnitZ, 0.28f, 0.95f, HeadHalo, 0.95f, 0.45f);
         // the pool reaches back to the bumper and runs on far ahead, brightest a few metres out
-        g.Pool(new Vector3(headMid, 0.04f, front + 3.6f), d.Width * 0.5f + 1.1f, 6.5f, 3.3f, PoolLight, 0.26f);
+        g.Pool(new Vector3((headLeft.X + headRight.X) * 0.5f, 0.04f, front + 3.6f), d.Width * 0.5f + 1.1f, 6.5f, 3.3f, PoolLight, 0.26f);
 
         foreach (Vector3 lamp in (ReadOnlySpan<Vector3>)[tailLeft, tailRight])
-            g.Disc(new Vector3(lamp.X, lamp.Y, back - 0.1f), -Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, 0.2f, 0.6f, TailHalo, 0.9f, 0.4f);
+            g.Halo(new Vector3(lamp.X, lamp.Y, back - 0.1f), -Vector3.UnitZ, 0f, 0.6f, TailHalo, 0.9f, 0f);
         g.Pool(new Vector3((tailLeft.X + tailRight.X) * 0.5f, 0.04f, back - 1.1f), d.Width * 0.5f + 0.4f, 1.6f, 1.2f, TailHalo, 0.12f);
         return g.Build(d.Title + " night lights");
     }
@@ -183,54 +176,43 @@ internal static class TrafficModel
 
         const int Around = 8;
 
-        /// <summary>A round halo: full at the middle, <paramref name="ringAlpha"/> at <paramref name="inner"/>, nothing at <paramref name="outer"/>.</summary>
-        public void Disc(Vector3 centre, Vector3 facing, Vector3 across, Vector3 up, float inner, float outer, Color colour, float centreAlpha, float ringAlpha) =>
-            Rings(centre, facing, across * inner, up * inner, across * outer, up * outer, across * outer, up * outer, colour, centreAlpha, ringAlpha);
+        /// <summary>
+        /// A round halo facing <paramref name="facing"/> (along z): full at the middle, <paramref name="ringAlpha"/>
+        /// at <paramref name="inner"/>, nothing at <paramref name="outer"/>; with no inner ring it fades straight out.
+        /// </summary>
+        public void Halo(Vector3 centre, Vector3 facing, float inner, float outer, Color colour, float centreAlpha, float ringAlpha) =>
+            Fan(centre, facing, Vector3.UnitX, Vector3.UnitY, outer, outer, outer, inner / outer, colour, centreAlpha, ringAlpha);
 
-        /// <summary>A flat oval on the road, reaching <paramref name="ahead"/> forwards and <paramref name="behind"/> backwards.</summary>
-        public void Pool(Vector3 centre, float halfWidth, float ahead, float behind, Color colour, float alpha)
-        {
-            Vector3 x = Vector3.UnitX * halfWidth;
-            Rings(centre, Vector3.UnitY, x * 0.5f, Vector3.UnitZ * (ahead * 0.5f), x, Vector3.UnitZ * ahead, x, Vector3.UnitZ * behind, colour, alpha, alpha * 0.6f,
-                innerBehind: Vector3.UnitZ * (behind * 0.5f));
-        }
+        /// <summary>A flat oval on the road, reaching <paramref name="ahead"/> forwards and <paramref name="behind"/> backwards, fading straight out.</summary>
+        public void Pool(Vector3 centre, float halfWidth, float ahead, float behind, Color colour, float alpha) =>
+            Fan(centre, Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, halfWidth, ahead, behind, 0f, colour, alpha, 0f);
 
-        void Rings(Vector3 centre, Vector3 facing, Vector3 innerX, Vector3 innerAhead, Vector3 outerX, Vector3 outerAhead, Vector3 outerXBehind,
-            Vector3 outerBehind, Color colour, float centreAlpha, float ringAlpha, Vector3? innerBehind = null)
+        /// <summary>
+        /// A fan round <paramref name="centre"/> in the plane of <paramref name="across"/> and <paramref name="up"/>,
+        /// reaching <paramref name="halfWidth"/> across and <paramref name="upReach"/> / <paramref name="downReach"/>
+        /// either way along <paramref name="up"/>, with an optional ring at the fraction <paramref name="ring"/> of the rim.
+        /// </summary>
+        void Fan(Vector3 centre, Vector3 facing, Vector3 across, Vector3 up, float halfWidth, float upReach, float downReach, float ring,
+            Color colour, float centreAlpha, float ringAlpha)
         {
-            Vector3 innerBack = innerBehind ?? innerAhead;
             int middle = Vertex(centre, facing, colour, centreAlpha);
-            int firstRing = vertices.Count;
+            int first = vertices.Count;
+            int perSpoke = ring > 0f ? 2 : 1;
             for (int k = 0; k < Around; k++)
             {
                 float angle = MathF.Tau * k / Around;
-                float cos = MathF.Cos(angle), sin = MathF.Sin(angle);
-                Vector3 inner = innerX * cos + (sin >= 0f ? innerAhead : innerBack) * sin;
-                Vector3 outer = (sin >= 0f ? outerX : outerXBehind) * cos + (sin >= 0f ? outerAhead : outerBehind) * sin;
-                Vertex(centre + inner, facing, colour, ringAlpha);
-                Vertex(centre + outer, facing, colour, 0f);
+                float sin = MathF.Sin(angle);
+                Vector3 rim = across * (MathF.Cos(angle) * halfWidth) + up * (sin * (sin >= 0f ? upReach : downReach));
+                if (ring > 0f) Vertex(centre + rim * ring, facing, colour, ringAlpha);
+                Vertex(centre + rim, facing, colour, 0f);
             }
             for (int k = 0; k < Around; k++)
             {
-                int i0 = firstRing + k * 2, o0 = i0 + 1;
-                int i1 = firstRing + (k + 1) % Around * 2, o1 = i1 + 1;
-                Triangle(middle, i0, i1, facing);
-                Triangle(i0, o0, o1, facing);
-                Triangle(i0, o1, i1, facing);
-            }
-        }
-
-        /// <summary>A four-cornered sheet seen from both sides, <paramref name="nearAlpha"/> along a–b fading to <paramref name="farAlpha"/> along c–e.</summary>
-        public void Sheet(Vector3 a, Vector3 b, Vector3 c, Vector3 e, Color colour, float nearAlpha, float farAlpha)
-        {
-            Vector3 facing = Vector3.Normalize(Vector3.Cross(b - a, c - a));
-            for (int face = 0; face < 2; face++)
-            {
-                Vector3 n = face == 0 ? facing : -facing;
-                int ia = Vertex(a, n, colour, nearAlpha), ib = Vertex(b, n, colour, nearAlpha);
-                int ic = Vertex(c, n, colour, farAlpha), ie = Vertex(e, n, colour, farAlpha);
-                Triangle(ia, ib, ic, n);
-                Triangle(ia, ic, ie, n);
+                int a = first + k * perSpoke, b = first + (k + 1) % Around * perSpoke;
+                Triangle(middle, a, b, facing);
+                if (ring <= 0f) continue;
+                Triangle(a, a + 1, b + 1, facing);
+                Triangle(a, b + 1, b, facing);
             }
         }
 
