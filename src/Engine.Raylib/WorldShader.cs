@@ -21,11 +21,12 @@ internal sealed class WorldShader : IDisposable
     // keeps its three faces apart; below the knee (nearly every colour of the day) nothing changes.
     // Unlit surfaces are meant to be bright and skip it.
     const string ShoulderSource = """
+        // a rational curve rather than an exponential: one division a channel, no exp, for every pixel
         vec3 shoulder(vec3 c)
         {
-            const float knee = 0.6;
+            const float knee = 0.7;
             vec3 over = max(c - knee, 0.0);
-            return min(c, vec3(knee)) + (1.0 - knee) * (1.0 - exp(-over / (1.0 - knee)));
+            return min(c, vec3(knee)) + over / (1.0 + over / (1.0 - knee));
         }
 
         // added light fades out into the fog; anything else takes on the fog's colour
