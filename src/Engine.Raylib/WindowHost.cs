@@ -39,6 +39,7 @@ public sealed class WindowHost
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         vsyncOn = options.VSync && DesktopSettingsStore.Current.VSync;
         if (vsyncOn) flags |= ConfigFlags.VSyncHint;
+        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Rl.SetConfigFlags(flags);
         Rl.InitWindow(Math.Clamp(options.Width, 160, 16384), Math.Clamp(options.Height, 120, 16384), options.Title);
         if (!Rl.IsWindowReady())

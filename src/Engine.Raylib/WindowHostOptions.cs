@@ -9,6 +9,11 @@ public sealed record WindowHostOptions
     public string Title { get; init; } = "Lanesplitter";
     /// <summary>Wait for the display's refresh (ignored where there is none, as under Xvfb).</summary>
     public bool VSync { get; init; } = true;
+    /// <summary>
+    /// Ask for 4× multisampled edges. Off by default: a software renderer (Mesa's llvmpipe) draws a busy
+    /// ride at well under half the frame rate with it; a machine with a GPU hardly notices.
+    /// </summary>
+    public bool Msaa { get; init; }
     /// <summary>Save a picture of the window to this file at <see cref="ScreenshotAt"/> seconds of game time, then quit.</summary>
     public string? ScreenshotPath { get; init; }
     public float? ScreenshotAt { get; init; }

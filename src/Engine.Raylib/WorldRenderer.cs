@@ -172,7 +172,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
         BeginWorldShader(sun, Rlgl.GetMatrixModelview(), projection);
         Rlgl.DisableDepthMask();
         DrawBlobShadows();
-        for (int i = firstTransparent; i < itemCount; i++) DrawItemNow(in items[i]);
+        bool adding = false;
+        for (int i = firstTransparent; i < itemCount; i++)
+        {
+            // light is queued last, so the blend changes once a frame
+            if (items[i].Material.Additive != adding) SetAdditive(adding = !adding);
+            DrawItemNow(in items[i]);
+        }
+        if (adding) SetAdditive(false);
         Rlgl.EnableDepthMask();
         EndWorldShader();
 
@@ -381,7 +388,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Color c = mat.Color;
         var color = new Vector4(c.R, c.G, c.B, c.A);
         if (color != lastColor) { Vec4(world.ColorDiffuse, color); lastColor = color; }
-        int unlit = mat.Unlit ? 1 : 0;
+        int unlit = mat.Unlit ? mat.Additive ? 2 : 1 : 0;
         if (unlit != lastUnlit) { Int(world.Unlit, unlit); lastUnlit = unlit; }
         float fogReach = FogCut.ReachOf(mat);
         if (fogReach != lastFogReach)
@@ -469,6 +476,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     readonly Material blobMaterial = new("BlobShadow") { Unlit = true, Transparent = true, DoubleSided = true };
+
+    void SetAdditive(bool on)
+    {
+        // rlgl flushes its batch on a mode switch; ours is empty here, but bind the program and texture again all the same
+        Rlgl.SetBlendMode(on ? BlendMode.Additive : BlendMode.Alpha);
+        bound = null;
+        lastTexture = 0;
+    }
 
     void SetCulling(bool on)
     {

@@ -17,6 +17,26 @@ internal sealed class WorldShader : IDisposable
     // every corner of a face, and fog changes slowly. The plain variant hands the finished colour to the
     // pixels; the lit variant also lights each pixel by the point and spot lights, which fall off across
     // a face, and samples textures. A software renderer pays for every value carried to the pixels.
+    // Lit colours roll off towards white above a knee instead of clipping, so a white trailer in the sun
+    // keeps its three faces apart; below the knee (nearly every colour of the day) nothing changes.
+    // Unlit surfaces are meant to be bright and skip it.
+    const string ShoulderSource = """
+        // a rational curve rather than an exponential: one division a channel, no exp, for every pixel
+        vec3 shoulder(vec3 c)
+        {
+            const float knee = 0.7;
+            vec3 over = max(c - knee, 0.0);
+            return min(c, vec3(knee)) + over / (1.0 + over / (1.0 - knee));
+        }
+
+        // added light fades out into the fog; anything else takes on the fog's colour
+        vec4 fogged(vec3 c, float alpha, vec4 fogColor, float fog, int unlit)
+        {
+            if (unlit == 2) return vec4(c * (1.0 - fog), alpha);
+            return vec4(mix(c, fogColor.rgb, fog), alpha);
+        }
+        """;
+
     const string VertexSource = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -31,7 +51,7 @@ internal sealed class WorldShader : IDisposable
         uniform vec4 bendOffset;       // "_QOffset": x sideways, y up
         uniform float bendDistance;
         uniform vec4 colDiffuse;
-        uniform int unlit;
+        uniform int unlit;             // 1 unlit, 2 unlit light added to what is behind
         uniform vec3 ambientColor;
         uniform vec3 sunDirection;     // the way the light travels
         uniform vec3 sunColor;         // colour × intensity; black without a sun
@@ -42,9 +62,9 @@ internal sealed class WorldShader : IDisposable
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragBase;             // surface colour before light
-        out vec3 fragLight;            // ambient + sun (or full for glow and unlit)
+        out vec3 fragLight;            // ambient + sun (or full for unlit)
         out vec2 fragTexCoord;
-        out float fragFog;
+        out vec2 fragFogGlow;          // fog 0-1, glow 0-1
         #else
         out vec4 fragColor;
         #endif
@@ -61,7 +81,6 @@ internal sealed class WorldShader : IDisposable
             {
                 // a touch of sky from above keeps flat faces apart even in shade
                 light = ambientColor * (0.8 + 0.2 * n.y) + sunColor * max(dot(n, -sunDirection), 0.0);
-                light = mix(light, vec3(1.0), vertexTexCoord2.x);
             }
             float fog = 0.0;
             if (fogColor.w > 0.5)
@@ -73,9 +92,12 @@ internal sealed class WorldShader : IDisposable
             fragBase = base;
             fragLight = light;
             fragTexCoord = vertexTexCoord;
-            fragFog = fog;
+            fragFogGlow = vec2(fog, vertexTexCoord2.x);
             #else
-            fragColor = vec4(mix(base.rgb * light, fogColor.rgb, fog), base.a);
+            vec3 c = base.rgb;
+            // glowing parts keep their own colour, and the shoulder does not dim them
+            if (unlit == 0) c = mix(shoulder(c * light), c, vertexTexCoord2.x);
+            fragColor = fogged(c, base.a, fogColor, fog, unlit);
             #endif
             gl_Position = matViewProjection * world;
         }
@@ -88,7 +110,7 @@ internal sealed class WorldShader : IDisposable
         in vec4 fragBase;
         in vec3 fragLight;
         in vec2 fragTexCoord;
-        in float fragFog;
+        in vec2 fragFogGlow;
 
         uniform sampler2D texture0;
         uniform int useTexture;
@@ -128,7 +150,9 @@ internal sealed class WorldShader : IDisposable
                     light += lightColorType[i].rgb * fade * (0.25 + 0.75 * max(dot(n, l), 0.0));
                 }
             }
-            finalColor = vec4(mix(base.rgb * light, fogColor.rgb, fragFog), base.a);
+            vec3 c = base.rgb;
+            if (unlit == 0) c = mix(shoulder(c * light), c, fragFogGlow.y);
+            finalColor = fogged(c, base.a, fogColor, fragFogGlow.x, unlit);
             #else
             finalColor = fragColor;
             #endif
@@ -145,7 +169,7 @@ internal sealed class WorldShader : IDisposable
     {
         Lit = lit;
         string header = lit ? "#version 330\n#define LIT\n" : "#version 330\n";
-        Shader = Rl.LoadShaderFromMemory(header + VertexSource, header + FragmentSource);
+        Shader = Rl.LoadShaderFromMemory(header + ShoulderSource + "\n" + VertexSource, header + ShoulderSource + "\n" + FragmentSource);
         if (!Rl.IsShaderValid(Shader)) throw new InvalidOperationException("The world shader did not compile (needs OpenGL 3.3).");
         Model = Location("matModel");
         ViewProjection = Location("matViewProjection");

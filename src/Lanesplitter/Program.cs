@@ -9,6 +9,7 @@ var seed = new Option<int?>("--seed") { Description = "Seed of the game's random
 var dataDir = new Option<DirectoryInfo?>("--data-dir") { Description = "Folder for saved progress, logs and screenshots." };
 var verbose = new Option<bool>("--verbose") { Description = "Echo every log line, including per-frame trace lines." };
 var fullscreen = new Option<bool>("--fullscreen") { Description = "Open the window full screen." };
+var msaa = new Option<bool>("--msaa") { Description = "Smooth edges with 4x multisampling (for a graphics card; slow on a software renderer)." };
 var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
 var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
 var screenshot = new Option<FileInfo?>("--screenshot") { Description = "Save a screenshot to this PNG file (with --at), then quit." };
@@ -41,7 +42,7 @@ string helpText = $"""
     """;
 var root = new RootCommand(helpText)
 {
-    headless, seconds, seed, dataDir, verbose, fullscreen, width, height, screenshot, at, scene, mode, night, twoWay, bike, autopilot, report, startupProbe, offline, configHost, clockAhead, endRide,
+    headless, seconds, seed, dataDir, verbose, fullscreen, width, height, screenshot, at, scene, mode, night, twoWay, bike, autopilot, report, startupProbe, offline, configHost, clockAhead, endRide, msaa,
 };
 // each value is read by the option's own check, so a bad one gives a clear line instead of a stack trace
 seconds.CustomParser = CommandLineChecks.Seconds;
@@ -152,7 +153,7 @@ try
     if (parsed.GetValue(headless))
         return HeadlessRun.Run(settings, startScene, parsed.GetValue(seconds), hooks);
     var window = new WindowOptions(parsed.GetValue(width), parsed.GetValue(height), parsed.GetValue(fullscreen),
-        parsed.GetValue(screenshot)?.FullName, parsed.GetValue(at), parsed.GetValue(startupProbe) ? StartupProbe.FrameShown : null);
+        parsed.GetValue(screenshot)?.FullName, parsed.GetValue(at), parsed.GetValue(startupProbe) ? StartupProbe.FrameShown : null, parsed.GetValue(msaa));
     return WindowRun.Run(window, settings, startScene, parsed.GetValue(seconds), hooks);
 }
 catch (Exception e)

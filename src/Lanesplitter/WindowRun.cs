@@ -4,7 +4,7 @@ using Lanesplitter.Engine.Raylib;
 namespace Lanesplitter;
 
 /// <summary>How the desktop window is opened, and the automated screenshot.</summary>
-public sealed record WindowOptions(int Width = 1280, int Height = 720, bool Fullscreen = false, string? ScreenshotPath = null, float? ScreenshotAt = null, Action? FrameShown = null);
+public sealed record WindowOptions(int Width = 1280, int Height = 720, bool Fullscreen = false, string? ScreenshotPath = null, float? ScreenshotAt = null, Action? FrameShown = null, bool Msaa = false);
 
 /// <summary>Runs the game in a desktop window.</summary>
 public static class WindowRun
@@ -33,6 +33,7 @@ public static class WindowRun
                 Width = options.Width,
                 Height = options.Height,
                 Fullscreen = options.Fullscreen,
+                Msaa = options.Msaa,
                 ScreenshotPath = options.ScreenshotPath,
                 ScreenshotAt = options.ScreenshotPath is null ? null : options.ScreenshotAt ?? 0f,
                 QuitAfterSeconds = quitAfterSeconds,

@@ -33,6 +33,7 @@ public sealed class Material
         Bendable = source.Bendable;
         Unlit = source.Unlit;
         DoubleSided = source.DoubleSided;
+        Additive = source.Additive;
         Kind = source.Kind;
         foreach (var pair in source.vectors) vectors[pair.Key] = pair.Value;
         foreach (var pair in source.floats) floats[pair.Key] = pair.Value;
@@ -64,6 +65,12 @@ public sealed class Material
 
     /// <summary>Draws both faces (thin signs, leaves).</summary>
     public bool DoubleSided { get; set; }
+
+    /// <summary>
+    /// A see-through surface that adds its colour (times its alpha) to what lies behind instead of
+    /// covering it: light (glows, beams). It fades out into fog rather than towards the fog's colour.
+    /// </summary>
+    public bool Additive { get; set; }
 
     /// <summary>What the material is for: a surface, or a sky for <see cref="RenderSettings.Skybox"/>.</summary>
     public MaterialKind Kind { get; set; } = MaterialKind.Surface;

@@ -82,6 +82,40 @@ public class TemplateTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Models))]
+    public void At_night_every_model_glows_white_on_its_headlamps_and_red_on_its_tail_lamps(int model)
+    {
+        using var ride = new TrafficFixture(night: true);
+        MovingAICar car = TrafficFixture.Vehicle(model, new Vector3(0f, AIvehilcecontrol.Spawnheight, 0f));
+        TrafficDesign design = TrafficDesign.All[model - 1];
+        MeshRenderer glows = car.Nightmodeobj!.GetComponentInChildren<MeshRenderer>()!;
+        Material light = glows.Materials[0];
+        Assert.Same(WorldMaterials.VehicleLight, light);
+        Assert.True(light.Transparent && light.Unlit && light.Additive);
+
+        // the halos' bright middles, found on the lamps the body really has
+        var front = new List<Vector3>();
+        var back = new List<Vector3>();
+        Mesh mesh = glows.Mesh!;
+        for (int i = 0; i < mesh.VertexCount; i++)
+        {
+            Color c = mesh.Colors[i];
+            if (c.A < 0.8f) continue;
+            Vector3 v = mesh.Vertices[i];
+            if (v.Z > design.Length * 0.5f) { front.Add(v); Assert.True(c.G > 0.8f, $"A headlamp's halo is white, not {c}."); }
+            else if (v.Z < -design.Length * 0.5f) { back.Add(v); Assert.True(c.G < 0.3f, $"A tail lamp's halo is red, not {c}."); }
+            else Assert.Fail($"A bright halo at {v} is inside the body.");
+        }
+        foreach (List<Vector3> pair in new[] { front, back })
+        {
+            Assert.Equal(2, pair.Count);
+            Assert.True(pair[0].X * pair[1].X < 0f, "One lamp each side.");
+            Assert.All(pair, v => Assert.InRange(MathF.Abs(v.X), 0.2f, design.Width * 0.5f));
+            Assert.All(pair, v => Assert.InRange(v.Y, 0.3f, design.Height));
+        }
+    }
+
     [Fact]
     public void The_coin_set_and_the_booster_are_pickups_the_bike_can_collect()
     {

@@ -95,22 +95,133 @@ internal static class TrafficModel
         return b.Build(blue ? "Beacon blue" : "Beacon red");
     }
 
-    /// <summary>Two soft beams of light on the road ahead of the headlamps (drawn see-through, at night only).</summary>
-    public static Mesh Headlightbeams(TrafficDesign d, float lampHeight)
+    /// <summary>
+    /// What a vehicle shows at night, one mesh for the light material: a bright halo round each
+    /// headlamp, the beams' pool of light on the road ahead, a red halo round each tail lamp and a faint
+    /// red glow on the road behind. Halos face out of the lamps, so from behind a car only its tail
+    /// lights glow. Every piece fades to nothing at its rim through its vertex alpha; 80 triangles
+    /// in all, since a busy night road shows some 30 vehicles.
+    /// </summary>
+    /// <remarks>The halos are placed on the lamps the body mesh really has (its glowing head and tail panels).</remarks>
+    public static Mesh Nightlights(TrafficDesign d, Mesh body)
     {
-        var b = new MeshBuilder();
-        var beam = new Color(1f, 0.93f, 0.7f, 0.16f);
-        float front = d.Length * 0.5f;
-        for (int side = -1; side <= 1; side += 2)
+        var g = new Lightmesh();
+        float front = d.Length * 0.5f, back = -front;
+        (Vector3 headLeft, Vector3 headRight) = Lampsof(body, Head, facingForward: true);
+        (Vector3 tailLeft, Vector3 tailRight) = Lampsof(body, Tail, facingForward: false);
+
+        // a white-hot middle in a wide soft flare: the head halos are the ones seen head on, and close
+        foreach (Vector3 lamp in (ReadOnlySpan<Vector3>)[headLeft, headRight])
+            g.Halo(new Vector3(lamp.X, lamp.Y, front + 0.1f), Vector3.UnitZ, 0.28f, 0.95f, HeadHalo, 0.95f, 0.45f);
+        // the pool reaches back to the bumper and runs on far ahead, brightest a few metres out
+        g.Pool(new Vector3((headLeft.X + headRight.X) * 0.5f, 0.04f, front + 3.6f), d.Width * 0.5f + 1.1f, 6.5f, 3.3f, PoolLight, 0.26f);
+
+        foreach (Vector3 lamp in (ReadOnlySpan<Vector3>)[tailLeft, tailRight])
+            g.Halo(new Vector3(lamp.X, lamp.Y, back - 0.1f), -Vector3.UnitZ, 0f, 0.6f, TailHalo, 0.9f, 0f);
+        g.Pool(new Vector3((tailLeft.X + tailRight.X) * 0.5f, 0.04f, back - 1.1f), d.Width * 0.5f + 0.4f, 1.6f, 1.2f, TailHalo, 0.12f);
+        return g.Build(d.Title + " night lights");
+    }
+
+    static readonly Color HeadHalo = new(1f, 0.95f, 0.82f);
+    static readonly Color PoolLight = new(1f, 0.9f, 0.68f);
+    static readonly Color TailHalo = new(1f, 0.14f, 0.08f);
+
+    /// <summary>The middle of the glowing panels of one lamp colour facing out of the front or the back, on the left and on the right.</summary>
+    static (Vector3 Left, Vector3 Right) Lampsof(Mesh body, Color colour, bool facingForward)
+    {
+        Color32 wanted = colour;
+        ReadOnlySpan<Vector3> v = body.Vertices, n = body.Normals;
+        ReadOnlySpan<Color32> c = body.Colors;
+        ReadOnlySpan<float> glow = body.Glow;
+        var min = new Vector3[2] { new(float.MaxValue), new(float.MaxValue) };
+        var max = new Vector3[2] { new(float.MinValue), new(float.MinValue) };
+        for (int i = 0; i < v.Length; i++)
         {
-            float x = side * (d.Width * 0.5f - 0.3f);
-            // a flat wedge from the lamp down to the road, widening as it goes
-            Vector3 a = new(x - 0.12f, lampHeight, front + 0.05f), c = new(x + 0.12f, lampHeight, front + 0.05f);
-            Vector3 e = new(x - 1.3f + side * 0.4f, 0.03f, front + 9f), f = new(x + 1.3f + side * 0.4f, 0.03f, front + 9f);
-            b.AddQuad(a, e, f, c, beam);
-            b.AddQuad(c, f, e, a, beam);
+            if (glow.Length == 0 || glow[i] <= 0f || c[i] != wanted) continue;
+            if (facingForward ? n[i].Z < 0.9f : n[i].Z > -0.9f) continue;
+            int side = v[i].X < 0f ? 0 : 1;
+            min[side] = Vector3.Min(min[side], v[i]);
+            max[side] = Vector3.Max(max[side], v[i]);
         }
-        return b.Build(d.Title + " beams");
+        if (min[0].X > max[0].X || min[1].X > max[1].X)
+            throw new InvalidOperationException($"{body.Name} has no pair of {(facingForward ? "head" : "tail")} lamps to light.");
+        return ((min[0] + max[0]) * 0.5f, (min[1] + max[1]) * 0.5f);
+    }
+
+    /// <summary>Builds a mesh whose colour fades across each face (vertex alpha), which the solids of <see cref="MeshBuilder"/> do not.</summary>
+    sealed class Lightmesh
+    {
+        readonly List<Vector3> vertices = new();
+        readonly List<Vector3> normals = new();
+        readonly List<Color32> colours = new();
+        readonly List<int> indices = new();
+
+        int Vertex(Vector3 at, Vector3 facing, Color colour, float alpha)
+        {
+            vertices.Add(at);
+            normals.Add(facing);
+            colours.Add(colour.WithAlpha(alpha));
+            return vertices.Count - 1;
+        }
+
+        /// <summary>One triangle whose front (clockwise, seen by the viewer) looks along <paramref name="facing"/>.</summary>
+        void Triangle(int a, int b, int c, Vector3 facing)
+        {
+            Vector3 pa = vertices[a];
+            bool front = Vector3.Dot(Vector3.Cross(vertices[b] - pa, vertices[c] - pa), facing) >= 0f;
+            indices.Add(a);
+            indices.Add(front ? b : c);
+            indices.Add(front ? c : b);
+        }
+
+        const int Around = 8;
+
+        /// <summary>
+        /// A round halo facing <paramref name="facing"/> (along z): full at the middle, <paramref name="ringAlpha"/>
+        /// at <paramref name="inner"/>, nothing at <paramref name="outer"/>; with no inner ring it fades straight out.
+        /// </summary>
+        public void Halo(Vector3 centre, Vector3 facing, float inner, float outer, Color colour, float centreAlpha, float ringAlpha) =>
+            Fan(centre, facing, Vector3.UnitX, Vector3.UnitY, outer, outer, outer, inner / outer, colour, centreAlpha, ringAlpha);
+
+        /// <summary>A flat oval on the road, reaching <paramref name="ahead"/> forwards and <paramref name="behind"/> backwards, fading straight out.</summary>
+        public void Pool(Vector3 centre, float halfWidth, float ahead, float behind, Color colour, float alpha) =>
+            Fan(centre, Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, halfWidth, ahead, behind, 0f, colour, alpha, 0f);
+
+        /// <summary>
+        /// A fan round <paramref name="centre"/> in the plane of <paramref name="across"/> and <paramref name="up"/>,
+        /// reaching <paramref name="halfWidth"/> across and <paramref name="upReach"/> / <paramref name="downReach"/>
+        /// either way along <paramref name="up"/>, with an optional ring at the fraction <paramref name="ring"/> of the rim.
+        /// </summary>
+        void Fan(Vector3 centre, Vector3 facing, Vector3 across, Vector3 up, float halfWidth, float upReach, float downReach, float ring,
+            Color colour, float centreAlpha, float ringAlpha)
+        {
+            int middle = Vertex(centre, facing, colour, centreAlpha);
+            int first = vertices.Count;
+            int perSpoke = ring > 0f ? 2 : 1;
+            for (int k = 0; k < Around; k++)
+            {
+                float angle = MathF.Tau * k / Around;
+                float sin = MathF.Sin(angle);
+                Vector3 rim = across * (MathF.Cos(angle) * halfWidth) + up * (sin * (sin >= 0f ? upReach : downReach));
+                if (ring > 0f) Vertex(centre + rim * ring, facing, colour, ringAlpha);
+                Vertex(centre + rim, facing, colour, 0f);
+            }
+            for (int k = 0; k < Around; k++)
+            {
+                int a = first + k * perSpoke, b = first + (k + 1) % Around * perSpoke;
+                Triangle(middle, a, b, facing);
+                if (ring <= 0f) continue;
+                Triangle(a, a + 1, b + 1, facing);
+                Triangle(a, b + 1, b, facing);
+            }
+        }
+
+        public Mesh Build(string name)
+        {
+            var mesh = new Mesh(name);
+            mesh.SetData(vertices.ToArray(), normals.ToArray(), colours.ToArray(), indices.ToArray());
+            return mesh;
+        }
     }
 
     enum CarShape { Saloon, Hatchback, Estate }

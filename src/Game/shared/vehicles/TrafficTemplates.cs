@@ -25,7 +25,7 @@ public static class TrafficTemplates
     static readonly Dictionary<(float, bool), Mesh> wheels = new();
     static Mesh? beaconBlue, beaconRed;
 
-    sealed record VehicleMeshes(Mesh Body, Mesh Beams);
+    sealed record VehicleMeshes(Mesh Body, Mesh Nightlights);
 
     // the light bar flashes its halves in turn
     static readonly AnimatorClip flashFirst = Flash(firstHalf: true);
@@ -81,7 +81,8 @@ public static class TrafficTemplates
     static VehicleMeshes MeshesOf(TrafficDesign d)
     {
         if (meshes.TryGetValue(d.Number, out VehicleMeshes? known)) return known;
-        var made = new VehicleMeshes(TrafficModel.Body(d), TrafficModel.Headlightbeams(d, Headlampheight(d)));
+        Mesh body = TrafficModel.Body(d);
+        var made = new VehicleMeshes(body, TrafficModel.Nightlights(d, body));
         meshes[d.Number] = made;
         return made;
     }
@@ -164,9 +165,9 @@ public static class TrafficTemplates
         beam.Intensity = 2.2f;
         beam.Range = 26f;
         beam.SpotAngle = 55f;
-        var beams = new GameObject("Beams", night.Transform);
-        beams.Transform.LocalPosition = new Vector3(0f, ground, 0f);
-        MeshRenderer.AddTo(beams, m.Beams, WorldMaterials.Effect);
+        var glows = new GameObject("Glows", night.Transform);
+        glows.Transform.LocalPosition = new Vector3(0f, ground, 0f);
+        MeshRenderer.AddTo(glows, m.Nightlights, WorldMaterials.VehicleLight);
 
         var trigger = new GameObject(d.Heavy ? "HeavyScoretrigger" : "Scoretrigger", proper.Transform)
         {

@@ -136,6 +136,13 @@ public static class WorldMaterials
     /// <summary>Nitro flame, shield, coin sparkle, speed streaks: unlit, see-through, bent through <c>otherMaterials</c>.</summary>
     public static readonly Material Effect = Create("World.Effect", unlit: true, transparent: true);
 
+    /// <summary>
+    /// Light thrown by traffic at night (halos round the lamps, the beams and their pool on the road):
+    /// unlit, added to what lies behind, bent through <c>otherMaterials</c>. Queued after the other
+    /// see-through surfaces so the renderer switches to adding once a frame.
+    /// </summary>
+    public static readonly Material VehicleLight = CreateLight("World.VehicleLight");
+
     /// <summary>Models carried by the camera (first-person hands and handlebar): lit, never bent.</summary>
     public static readonly Material Cockpit = Create("World.Cockpit", bendable: false);
 
@@ -160,11 +167,19 @@ public static class WorldMaterials
         return material;
     }
 
+    static Material CreateLight(string name)
+    {
+        Material material = Create(name, unlit: true, transparent: true);
+        material.Additive = true;
+        material.RenderQueue = Material.TransparentQueue + 100;
+        return material;
+    }
+
     /// <summary>The shared materials that bend outside the scenery root: the scene's <c>otherMaterials</c>.</summary>
-    public static Material[] OtherBendables() => [Far, Vehicle, VehicleGlow, Effect];
+    public static Material[] OtherBendables() => [Far, Vehicle, VehicleGlow, Effect, VehicleLight];
 
     /// <summary>Every shared material that bends.</summary>
-    public static Material[] AllBendables() => [Scenery, Glass, Glow, Far, Vehicle, VehicleGlow, Effect];
+    public static Material[] AllBendables() => [Scenery, Glass, Glow, Far, Vehicle, VehicleGlow, Effect, VehicleLight];
 
     // how far past the road's fog the mountain range still shows: by day a pale skyline, at night just
     // a shade off the dark fog
