@@ -67,27 +67,10 @@ public static class DesktopSettingsFile
     /// <summary>Writes <paramref name="settings"/> to <paramref name="path"/>; false (with a log line) when the disk refused.</summary>
     public static bool Save(string path, DesktopSettings settings)
     {
-        string temporary = path + ".tmp";
-        try
-        {
-            string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-            Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                    Write(writer, settings);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
-            // the rename reaches the disk only with the folder, as for the saves
-            FolderSync.Flush(folder);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning($"Settings could not be written to '{path}': {e.Message}");
-            return false;
-        }
+        var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+            Write(writer, settings);
+        return AtomicFile.Write(path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length), "Settings");
     }
 
     static void Write(Utf8JsonWriter writer, DesktopSettings settings)
