@@ -16,6 +16,9 @@ public static class MenuScene
     /// <summary>Builds the scene in the current frame loop.</summary>
     public static void Build()
     {
+        // the two slowest pieces of a first build are painted and synthesised on workers meanwhile
+        MenuBackdrop.PaintAhead();
+        MenuMusic.MakeAhead();
         Canvas canvas = Canvas.Create(CanvasName);
         var layers = new MenuLayers(
             Layer("Backdrop", canvas.Transform),
