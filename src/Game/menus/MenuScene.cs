@@ -16,9 +16,7 @@ public static class MenuScene
     /// <summary>Builds the scene in the current frame loop.</summary>
     public static void Build()
     {
-        // the two slowest pieces of a first build are painted and synthesised on workers meanwhile
-        MenuBackdrop.PaintAhead();
-        MenuMusic.MakeAhead();
+        PrepareAhead();
         Canvas canvas = Canvas.Create(CanvasName);
         var layers = new MenuLayers(
             Layer("Backdrop", canvas.Transform),
@@ -28,6 +26,19 @@ public static class MenuScene
         GarageBuilder.Build(layers);
         MenuPagesBuilder.Build(layers);
         RecoveryNotice.ShowPending(layers.Pages);
+    }
+
+    /// <summary>
+    /// Starts the slow, self-contained pieces of a first build on worker threads (the riders' pictures and the
+    /// garage's bike meshes, the backdrop's pictures, the music), so the build finds them made or nearly; the sooner before the
+    /// build, the more of them is hidden. Calling it again costs nothing.
+    /// </summary>
+    public static void PrepareAhead()
+    {
+        PlayerPictures.PaintAhead();
+        DisplayBikes.BuildAhead();
+        MenuBackdrop.PaintAhead();
+        MenuMusic.MakeAhead();
     }
 
     static Transform Layer(string name, Transform parent)
