@@ -30,15 +30,17 @@ public static class MenuScene
 
     /// <summary>
     /// Starts the slow, self-contained pieces of a first build on worker threads (the riders' pictures and the
-    /// garage's bike meshes, the backdrop's pictures, the music), so the build finds them made or nearly; the sooner before the
+    /// garage's bike meshes, the backdrop's pictures, the music, the page icons), so the build finds them made or nearly; the sooner before the
     /// build, the more of them is hidden. Calling it again costs nothing.
     /// </summary>
     public static void PrepareAhead()
     {
-        PlayerPictures.PaintAhead();
-        DisplayBikes.BuildAhead();
-        MenuBackdrop.PaintAhead();
+        // the longest first; then in the order the build takes them
         MenuMusic.MakeAhead();
+        DisplayBikes.BuildAhead();
+        PlayerPictures.PaintAhead();
+        MenuBackdrop.PaintAhead();
+        MenuIcons.PaintAhead();
     }
 
     static Transform Layer(string name, Transform parent)
