@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
+using RlImage = Raylib_cs.Image;
 
 namespace Lanesplitter.Engine.Raylib;
 
@@ -13,9 +14,12 @@ internal sealed class FontSet : IDisposable
 {
     static readonly int[] Sizes = [18, 36, 72, 128];
 
-    readonly Font[] regular;
-    readonly Font[] bold;
-    readonly bool ownsFonts;
+    // the glyphs are rasterised on worker threads from the moment the set is made (eight atlases took
+    // some 70 ms of start-up one after another); a size's texture is uploaded the first time text of
+    // that size is drawn, since only the GL thread may do that
+    readonly Atlas[] regular;
+    readonly Atlas[] bold;
+    readonly Font fallback;
 
     public FontSet()
     {
@@ -24,36 +28,35 @@ internal sealed class FontSet : IDisposable
         if (regularFile is null)
         {
             Debug.Log("No font beside the program or through fc-match; using raylib's built-in font.");
-            Font fallback = Rl.GetFontDefault();
-            regular = [fallback];
-            bold = [fallback];
+            fallback = Rl.GetFontDefault();
+            regular = [];
+            bold = [];
             return;
         }
-        ownsFonts = true;
         int[] codepoints = Codepoints();
-        regular = Load(regularFile, codepoints);
-        bold = boldFile == regularFile ? regular : Load(boldFile!, codepoints);
+        regular = Start(regularFile, codepoints);
+        bold = boldFile == regularFile ? regular : Start(boldFile!, codepoints);
     }
 
     /// <summary>The rasterisation that suits text drawn <paramref name="pixelSize"/> high.</summary>
     public Font Pick(float pixelSize, bool isBold)
     {
-        Font[] set = isBold ? bold : regular;
-        if (set.Length == 1) return set[0];
+        Atlas[] set = isBold ? bold : regular;
+        if (set.Length == 0) return fallback;
         for (int i = 0; i < set.Length; i++)
-            if (Sizes[i] >= pixelSize * 0.9f) return set[i];
-        return set[^1];
+            if (Sizes[i] >= pixelSize * 0.9f) return set[i].Font;
+        return set[^1].Font;
     }
 
-    static Font[] Load(string file, int[] codepoints)
+    static Atlas[] Start(string file, int[] codepoints)
     {
-        var fonts = new Font[Sizes.Length];
-        for (int i = 0; i < Sizes.Length; i++)
-        {
-            fonts[i] = Rl.LoadFontEx(file, Sizes[i], codepoints, codepoints.Length);
-            Rl.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
-        }
-        return fonts;
+        // read once for every size; a file that cannot be read gives raylib's font, as LoadFontEx would
+        byte[]? data = null;
+        try { data = File.ReadAllBytes(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Debug.Log($"Font {file} cannot be read ({e.Message}); using raylib's built-in font."); }
+        var atlases = new Atlas[Sizes.Length];
+        for (int i = 0; i < Sizes.Length; i++) atlases[i] = new Atlas(data, Sizes[i], codepoints);
+        return atlases;
     }
 
     /// <summary>Printable ASCII, Latin-1 and the few symbols game texts use (dashes, quotes, ellipsis, arrows, stars).</summary>
@@ -104,8 +107,81 @@ internal sealed class FontSet : IDisposable
 
     public void Dispose()
     {
-        if (!ownsFonts) return;
-        foreach (Font f in regular) Rl.UnloadFont(f);
-        if (!ReferenceEquals(bold, regular)) foreach (Font f in bold) Rl.UnloadFont(f);
+        foreach (Atlas a in regular) a.Dispose();
+        if (!ReferenceEquals(bold, regular)) foreach (Atlas a in bold) a.Dispose();
     }
+
+    /// <summary>
+    /// One size of one face: the glyphs and their packed picture made on a worker thread (as raylib's
+    /// LoadFontEx makes them), the texture on the GL thread at first use.
+    /// </summary>
+    sealed unsafe class Atlas : IDisposable
+    {
+        readonly Task<(Font Glyphs, RlImage Picture)>? rasterised;
+        Font font;
+        bool taken, owned;
+
+        public Atlas(byte[]? data, int size, int[] codepoints)
+        {
+            if (data is not null) rasterised = Task.Run(() => Rasterise(data, size, codepoints));
+        }
+
+        public Font Font
+        {
+            get
+            {
+                if (taken) return font;
+                taken = true;
+                (Font glyphs, RlImage picture) = rasterised?.Result ?? default;
+                if (glyphs.Glyphs == null)
+                {
+                    font = Rl.GetFontDefault();
+                    return font;
+                }
+                font = glyphs;
+                font.Texture = Rl.LoadTextureFromImage(picture);
+                Rl.UnloadImage(picture);
+                Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                owned = true;
+                return font;
+            }
+        }
+
+        // the CPU half of LoadFontFromMemory: glyph bitmaps, the packed atlas, each glyph's picture cut from it
+        static (Font, RlImage) Rasterise(byte[] data, int size, int[] codepoints)
+        {
+            var made = new Font { BaseSize = size, GlyphCount = codepoints.Length };
+            fixed (byte* file = data)
+            fixed (int* points = codepoints)
+                made.Glyphs = Rl.LoadFontData(file, data.Length, size, points, codepoints.Length, FontType.Default);
+            if (made.Glyphs == null) return default;
+            made.GlyphPadding = GlyphPadding;
+            Rectangle* recs;
+            RlImage atlas = Rl.GenImageFontAtlas(made.Glyphs, &recs, made.GlyphCount, size, GlyphPadding, 0);
+            made.Recs = recs;
+            for (int i = 0; i < made.GlyphCount; i++)
+            {
+                Rl.UnloadImage(made.Glyphs[i].Image);
+                made.Glyphs[i].Image = Rl.ImageFromImage(atlas, recs[i]);
+            }
+            return (made, atlas);
+        }
+
+        public void Dispose()
+        {
+            if (owned) Rl.UnloadFont(font);
+            else if (!taken && rasterised is not null)
+            {
+                // never drawn: free what the worker made, once it is done
+                (Font glyphs, RlImage picture) = rasterised.Result;
+                if (glyphs.Glyphs == null) return;
+                Rl.UnloadImage(picture);
+                Rl.UnloadFontData(glyphs.Glyphs, glyphs.GlyphCount);
+                Rl.MemFree(glyphs.Recs);
+            }
+        }
+    }
+
+    // raylib's padding round each glyph in a TrueType atlas
+    const int GlyphPadding = 4;
 }

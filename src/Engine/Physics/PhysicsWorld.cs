@@ -256,8 +256,22 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     {
         if (rb.JitterBody is not null) return;
         rb.World = this;
-        JitterBody body = Jitter.CreateRigidBody();
+        JitterBody body;
+        bool reused = rb.KeptBody is not null && rb.KeptIn == this;
+        if (reused)
+        {
+            body = rb.KeptBody!;
+            rb.KeptBody = null;
+            rb.KeptIn = null;
+        }
+        else
+        {
+            ForgetKeptBody(rb);
+            body = Jitter.CreateRigidBody();
+        }
         rb.ConfigureNewBody(body);
+        // a kept body comes back awake with its sleep clock reset, as a new one would
+        if (reused) body.SetActivationState(true);
         rb.WorldIndex = bodies.Count;
         bodies.Add(rb);
         Transform t = rb.Transform;
@@ -272,20 +286,35 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         t.HasChanged = false;
     }
 
-    public void RemoveBody(Rigidbody rb)
+    public void RemoveBody(Rigidbody rb, bool forGood = false)
     {
+        if (forGood) ForgetKeptBody(rb);
         JitterBody? body = rb.JitterBody;
         if (body is null) return;
         var colliders = rb.Colliders;
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider c = colliders[i];
+            if (!forGood && c.AttachedShape is not null) body.RemoveShape(c.AttachedShape, MassInertiaUpdateMode.Preserve);
             c.AttachedShape = null;
             c.Body = null;
             c.Stamp++;
         }
         colliders.Clear();
-        Jitter.Remove(body);
+        if (forGood) Jitter.Remove(body);
+        else
+        {
+            // a pooled object comes back: its body waits out of every pair and step instead of being made again
+            body.ClearContactCache();
+            if (body.MotionType != MotionType.Static)
+            {
+                body.Velocity = JVector.Zero;
+                body.AngularVelocity = JVector.Zero;
+            }
+            body.MotionType = MotionType.Static;
+            rb.KeptBody = body;
+            rb.KeptIn = this;
+        }
         int index = rb.WorldIndex;
         int last = bodies.Count - 1;
         if (index != last)
@@ -295,6 +324,14 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         }
         bodies.RemoveAt(last);
         rb.ForgetBody();
+    }
+
+    void ForgetKeptBody(Rigidbody rb)
+    {
+        if (rb.KeptBody is null) return;
+        if (rb.KeptIn == this) Jitter.Remove(rb.KeptBody);
+        rb.KeptBody = null;
+        rb.KeptIn = null;
     }
 
     /// <summary>Lets every active collider in a hierarchy find its owner again.</summary>

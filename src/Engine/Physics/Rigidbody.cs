@@ -28,6 +28,9 @@ public sealed class Rigidbody : Component
     bool hasPending;
 
     internal JitterBody? JitterBody;
+    // the body of an inactive object, kept out of the simulation in the world it came from
+    internal JitterBody? KeptBody;
+    internal PhysicsWorld? KeptIn;
     internal PhysicsWorld? World;
     internal int WorldIndex = -1;
     internal bool IsRemoved;
@@ -266,7 +269,7 @@ public sealed class Rigidbody : Component
     protected internal override void OnRemoved()
     {
         IsRemoved = true;
-        World?.RemoveBody(this);
+        (World ?? KeptIn)?.RemoveBody(this, forGood: true);
         // the colliders fall to the next body up, or stand still
         if (GameObject.ActiveInHierarchy) PhysicsWorld.Current.RebindColliders(GameObject);
     }

@@ -17,7 +17,17 @@ internal static class MenuBackdrop
     // half the road's width at the bottom edge of the picture
     const float Roadhalfwidth = Width * 0.62f;
 
-    static readonly Lazy<(Sprite Sharp, Sprite Blurred)> pictures = new(Paint);
+    // some 35 ms of painting: started on a worker while the menu's first build runs; the textures are made
+    // where the pictures are first asked for, as before, so every texture keeps its place in the order
+    static readonly Lazy<Task<(Color32[] Sharp, Color32[] Blurred)>> painted = new(() => Task.Run(Paint));
+    static readonly Lazy<(Sprite Sharp, Sprite Blurred)> pictures = new(() =>
+    {
+        (Color32[] sharp, Color32[] blurred) = painted.Value.Result;
+        return (ToSprite(sharp, Width, Height, "Menu backdrop"), ToSprite(blurred, Width / Blurscale, Height / Blurscale, "Menu backdrop blurred"));
+    });
+
+    /// <summary>Starts painting the pictures on a worker thread, if they are not painted yet.</summary>
+    public static void PaintAhead() => _ = painted.Value;
 
     /// <summary>The main menu's picture.</summary>
     public static Sprite Sharp => pictures.Value.Sharp;
@@ -25,7 +35,7 @@ internal static class MenuBackdrop
     /// <summary>The softened, darker picture behind the inner pages.</summary>
     public static Sprite Blurred => pictures.Value.Blurred;
 
-    static (Sprite, Sprite) Paint()
+    static (Color32[], Color32[]) Paint()
     {
         var rgb = new Vector3[Width * Height];
         var random = new Synth.Noise(20261u);
@@ -36,9 +46,7 @@ internal static class MenuBackdrop
         Road(rgb);
         Streaks(rgb);
         Vignette(rgb);
-        Sprite sharp = ToSprite(rgb, Width, Height, "Menu backdrop");
-        Sprite blurred = ToSprite(Blur(rgb), Width / Blurscale, Height / Blurscale, "Menu backdrop blurred");
-        return (sharp, blurred);
+        return (ToBytes(rgb), ToBytes(Blur(rgb)));
     }
 
     // ---- the sky ---------------------------------------------------------------------------------
@@ -297,7 +305,7 @@ internal static class MenuBackdrop
             }
     }
 
-    static Sprite ToSprite(Vector3[] rgb, int w, int h, string name)
+    static Color32[] ToBytes(Vector3[] rgb)
     {
         var pixels = new Color32[rgb.Length];
         for (int i = 0; i < rgb.Length; i++)
@@ -305,6 +313,11 @@ internal static class MenuBackdrop
             Vector3 c = Vector3.Clamp(rgb[i], Vector3.Zero, Vector3.One) * 255f;
             pixels[i] = new Color32((byte)c.X, (byte)c.Y, (byte)c.Z);
         }
+        return pixels;
+    }
+
+    static Sprite ToSprite(Color32[] pixels, int w, int h, string name)
+    {
         var texture = new Texture2D(w, h, pixels, name);
         texture.Apply();
         return new Sprite(texture, name);

@@ -11,14 +11,14 @@ internal static class MenuIcons
 
     static readonly Vector2 Centre = new(50f, 50f);
 
-    public static Sprite Moon => Get("Moon", static () => Paint(IconShape.Circle(Centre, 38f).Minus(IconShape.Circle(new(68f, 36f), 32f)), "Moon"));
+    public static Sprite Moon => Get("Moon", PaintMoon);
     public static Sprite Sun => Get("Sun", PaintSun);
     public static Sprite Gear => Get("Gear", PaintGear);
     public static Sprite Trophy => Get("Trophy", PaintTrophy);
     public static Sprite Podium => Get("Podium", PaintPodium);
     public static Sprite Grid => Get("Grid", PaintGrid);
-    public static Sprite Speaker => Get("Speaker", static () => PaintSpeaker(muted: false));
-    public static Sprite Speakermuted => Get("Speakermuted", static () => PaintSpeaker(muted: true));
+    public static Sprite Speaker => Get("Speaker", PaintSpeakerOn);
+    public static Sprite Speakermuted => Get("Speakermuted", PaintSpeakerMuted);
     public static Sprite Lock => Get("Lock", PaintLock);
     public static Sprite Back => Get("Back", PaintBack);
     public static Sprite Bike => Get("Bike", PaintBike);
@@ -27,12 +27,37 @@ internal static class MenuIcons
     public static Sprite Rider => Get("Rider", PaintRider);
     public static Sprite Wrench => Get("Wrench", PaintWrench);
 
+    // every icon by name, for painting them all ahead
+    static readonly (string Name, Func<Sprite> Paint)[] Painters =
+    [
+        ("Moon", PaintMoon), ("Sun", PaintSun), ("Gear", PaintGear), ("Trophy", PaintTrophy), ("Podium", PaintPodium),
+        ("Grid", PaintGrid), ("Speaker", PaintSpeakerOn), ("Speakermuted", PaintSpeakerMuted), ("Lock", PaintLock),
+        ("Back", PaintBack), ("Bike", PaintBike), ("Oneway", PaintOneway), ("Twoway", PaintTwoway), ("Rider", PaintRider),
+        ("Wrench", PaintWrench),
+    ];
+
+    // icons being painted on workers for a first menu build; only the main thread reads or writes the table
+    static Dictionary<string, Task<Sprite>>? paintingAhead;
+
+    /// <summary>Starts painting every icon not painted yet on worker threads.</summary>
+    public static void PaintAhead()
+    {
+        paintingAhead ??= new Dictionary<string, Task<Sprite>>(StringComparer.Ordinal);
+        foreach ((string name, Func<Sprite> paint) in Painters)
+            if (painted?.ContainsKey(name) != true && !paintingAhead.ContainsKey(name)) paintingAhead[name] = Task.Run(paint);
+    }
+
     static Sprite Get(string name, Func<Sprite> paint)
     {
         painted ??= new Dictionary<string, Sprite>(StringComparer.Ordinal);
-        if (!painted.TryGetValue(name, out Sprite? sprite)) painted[name] = sprite = paint();
+        if (painted.TryGetValue(name, out Sprite? sprite)) return sprite;
+        painted[name] = sprite = paintingAhead is not null && paintingAhead.Remove(name, out Task<Sprite>? ahead) ? ahead.Result : paint();
         return sprite;
     }
+
+    static Sprite PaintMoon() => Paint(IconShape.Circle(Centre, 38f).Minus(IconShape.Circle(new(68f, 36f), 32f)), "Moon");
+    static Sprite PaintSpeakerOn() => PaintSpeaker(muted: false);
+    static Sprite PaintSpeakerMuted() => PaintSpeaker(muted: true);
 
     static Sprite Paint(IconShape shape, string name) => new IconPainter(IconSize).Fill(shape).ToSprite(name);
 
@@ -155,5 +180,9 @@ internal static class MenuIcons
         .ToSprite("Wrench");
 
     /// <summary>Program start: the pictures are painted again on first use.</summary>
-    internal static void ResetStatics() => painted = null;
+    internal static void ResetStatics()
+    {
+        painted = null;
+        paintingAhead = null;
+    }
 }

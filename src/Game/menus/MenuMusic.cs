@@ -9,7 +9,12 @@ internal static class MenuMusic
     /// <summary>The volume the menu plays it at: under the pages' sounds, clearly there.</summary>
     public const float Volume = 0.45f;
 
-    static readonly Lazy<AudioClip> loop = new(Make);
+    // some 65 ms of synthesis: started on a worker while the menu's first build runs, taken at the end of it
+    static readonly Lazy<Task<float[]>> samples = new(() => Task.Run(Synthesise));
+    static readonly Lazy<AudioClip> loop = new(() => Synth.Clip("Menu music", samples.Value.Result));
+
+    /// <summary>Starts making the clip on a worker thread, if it is not made yet.</summary>
+    public static void MakeAhead() => _ = samples.Value;
 
     /// <summary>The looping clip.</summary>
     public static AudioClip Loop => loop.Value;
@@ -33,7 +38,7 @@ internal static class MenuMusic
     // the arpeggio's walk over the four chord tones, an octave up
     static readonly int[] Arpeggio = [0, 1, 2, 3, 2, 1, 2, 3];
 
-    static AudioClip Make()
+    static float[] Synthesise()
     {
         var samples = new float[Synth.Frames(Bars * Beatsperbar * Beat)];
         var noise = new Synth.Noise(4242u);
@@ -55,7 +60,7 @@ internal static class MenuMusic
                 Pluck(samples, barStart + step * Beat * 0.5f, chord[Arpeggio[step]] * 2f, step % 4 == 0 ? 0.16f : 0.11f);
         }
         Synth.Normalise(samples, 0.75f);
-        return Synth.Clip("Menu music", samples);
+        return samples;
     }
 
     // every note is written round the loop, so a tail that runs past the end sounds at the start

@@ -16,6 +16,7 @@ public static class MenuScene
     /// <summary>Builds the scene in the current frame loop.</summary>
     public static void Build()
     {
+        PrepareAhead();
         Canvas canvas = Canvas.Create(CanvasName);
         var layers = new MenuLayers(
             Layer("Backdrop", canvas.Transform),
@@ -25,6 +26,21 @@ public static class MenuScene
         GarageBuilder.Build(layers);
         MenuPagesBuilder.Build(layers);
         RecoveryNotice.ShowPending(layers.Pages);
+    }
+
+    /// <summary>
+    /// Starts the slow, self-contained pieces of a first build on worker threads (the riders' pictures and the
+    /// garage's bike meshes, the backdrop's pictures, the music, the page icons), so the build finds them made or nearly; the sooner before the
+    /// build, the more of them is hidden. Calling it again costs nothing.
+    /// </summary>
+    public static void PrepareAhead()
+    {
+        // the longest first; then in the order the build takes them
+        MenuMusic.MakeAhead();
+        DisplayBikes.BuildAhead();
+        PlayerPictures.PaintAhead();
+        MenuBackdrop.PaintAhead();
+        MenuIcons.PaintAhead();
     }
 
     static Transform Layer(string name, Transform parent)

@@ -28,6 +28,46 @@ public class ContactTests
         Assert.True(box.GetComponent<Rigidbody>()!.IsSleeping, "the resting box should fall asleep and stay entered");
     }
 
+    [Fact]
+    public void A_pooled_body_taken_out_and_brought_back_meets_nothing_while_away_and_enters_again_on_its_return()
+    {
+        using var host = Host();
+        var ground = Ground();
+        var box = Box("box", new Vector3(0f, 3f, 0f));
+        var probe = box.AddComponent<ContactProbe>();
+        var crossing = Box("crossing", new Vector3(5f, 1.2f, 0f), trigger: true);
+        crossing.GetComponent<Rigidbody>()!.UseGravity = false;
+        var crossingProbe = crossing.AddComponent<ContactProbe>();
+        host.RunSeconds(2f);
+        Assert.Single(probe.Collisions);
+
+        // away: a trigger sweeping through where it rested sees nothing, nor does a ray
+        box.SetActive(false);
+        for (int i = 0; i < 50; i++)
+        {
+            crossing.Transform.Position = new Vector3(5f - i * 0.2f, 1.2f, 0f);
+            host.StepFrames(1);
+        }
+        Assert.Empty(crossingProbe.Triggers);
+        Assert.False(Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out RaycastHit away, 10f) && away.GameObject == box);
+
+        // back, dropped from up high: it falls from rest, lands and enters the ground once more
+        crossing.SetActive(false);
+        box.Transform.Position = new Vector3(0f, 3f, 0f);
+        box.SetActive(true);
+        host.RunSeconds(2f);
+        Assert.Equal(new Collider[] { ground, ground }, probe.Collisions);
+        Assert.InRange(box.Transform.Position.Y, 0.45f, 0.52f);
+        Assert.True(Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out RaycastHit back, 10f));
+        Assert.Same(box, back.GameObject);
+
+        // destroyed while away, its kept body goes with it
+        box.SetActive(false);
+        Object.Destroy(box);
+        host.StepFrames(2);
+        Assert.False(Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out RaycastHit gone, 10f) && gone.GameObject == box);
+    }
+
     sealed class Weaver : Behaviour
     {
         public Transform? Lean;

@@ -12,20 +12,41 @@ internal static class DisplayBikes
     static readonly Color32 Markerbytes = Marker.ToColor32();
 
     static readonly Dictionary<int, (Mesh Fixed, Mesh Paint)> built = new();
+    // the meshes of a first menu build, made side by side on workers (about 40 ms one after another);
+    // only the main thread reads or writes this table
+    static readonly Task<(Mesh Fixed, Mesh Paint)>?[] building = new Task<(Mesh Fixed, Mesh Paint)>?[BikeDesign.All.Length];
+
+    /// <summary>Starts making every bike's meshes on worker threads, those not made yet.</summary>
+    public static void BuildAhead()
+    {
+        for (int i = 0; i < building.Length; i++)
+        {
+            if (building[i] is not null || built.ContainsKey(i)) continue;
+            int index = i;
+            building[i] = Task.Run(() => Make(index));
+        }
+    }
 
     /// <summary>The two meshes of bike <paramref name="index"/>: its fixed parts and its paintable body.</summary>
     public static (Mesh Fixed, Mesh Paint) Meshes(int index)
     {
         if (built.TryGetValue(index, out var known)) return known;
+        var meshes = building[index] is { } made ? made.Result : Make(index);
+        building[index] = null;
+        built[index] = meshes;
+        return meshes;
+    }
+
+    // touches nothing shared: runs on a worker
+    static (Mesh Fixed, Mesh Paint) Make(int index)
+    {
         BikeDesign design = BikeDesign.All[index];
         BikeDesign marked = design with { Paint = Marker };
         var b = new MeshBuilder();
         BikeModel.AddBody(b, marked, withHandlebar: true);
         BikeModel.AddWheel(b, marked.Rearaxle, marked, spoked: design.Style is BikeStyle.Cruiser or BikeStyle.Supermoto or BikeStyle.Cafe, front: false);
         BikeModel.AddRider(b, design);
-        var meshes = Split(b.Build("Garage bike " + design.Number), "Garage bike " + design.Number);
-        built[index] = meshes;
-        return meshes;
+        return Split(b.Build("Garage bike " + design.Number), "Garage bike " + design.Number);
     }
 
     /// <summary>Cuts the marker-coloured triangles out into a white mesh of their own.</summary>

@@ -28,10 +28,11 @@ public static class GarageBuilder
         page.Bikescosts = (int[])GarageData.Bikescosts.Clone();
         page.bikeNamesArray = GarageData.Bikenames();
         page.Alluernames = (string[])GarageData.Rivalnames.Clone();
-        page.Alluserimgs = new List<Sprite>(PlayerPictures.All);
 
         GameObject[] bikes = GarageShowroomBuilder.Build(page, count);
         CanvasGroup cover = GaragePageBuilder.Build(page, pageRect, bikes);
+        // the pictures are painted on workers meanwhile: taken as late as the profile page needs them
+        page.Alluserimgs = new List<Sprite>(PlayerPictures.All);
         ProfilePageBuilder.Build(page, layers.Pages, cover);
         LoadingScreensBuilder.BuildFreeride(page, layers.Overlay);
         LoadingScreensBuilder.BuildRace(page, layers.Overlay);

@@ -23,19 +23,28 @@ internal static class PlayerPictures
         ("#3A3D44", "#B8F03C", "#1E2126", "#1F4FA0"),
     ];
 
-    // painted once per run
-    static readonly Lazy<Sprite[]> painted = new(Paint);
+    // painted once per run, each on a worker of its own (some 75 ms of a first menu build one after another)
+    static readonly Lazy<Task<Sprite>[]> painting = new(Paint);
+    static readonly Lazy<Sprite[]> painted = new(() => Array.ConvertAll(painting.Value, static portrait => portrait.Result));
 
     /// <summary>Every picture, in a fixed order.</summary>
     public static IReadOnlyList<Sprite> All => painted.Value;
 
-    static Sprite[] Paint()
+    /// <summary>Starts painting the pictures on worker threads, if they are not painted yet.</summary>
+    public static void PaintAhead() => _ = painting.Value;
+
+    static Task<Sprite>[] Paint()
     {
-        var sprites = new Sprite[Looks.Length];
-        for (int i = 0; i < Looks.Length; i++) sprites[i] = Portrait(i);
-        return sprites;
+        var portraits = new Task<Sprite>[Looks.Length];
+        for (int i = 0; i < Looks.Length; i++)
+        {
+            int index = i;
+            portraits[i] = Task.Run(() => Portrait(index));
+        }
+        return portraits;
     }
 
+    // touches nothing shared: runs on a worker
     static Sprite Portrait(int index)
     {
         var (back, helmet, stripe, suit) = Looks[index];
