@@ -17,6 +17,8 @@ public static class StartupScene
     /// <summary>Builds the scene in the current frame loop.</summary>
     public static void Build()
     {
+        // the menu always follows the start-up: its slow pieces are made on workers while the framework starts
+        MenuScene.PrepareAhead();
         var framework = new GameObject(Objectname);
         AdManager ads = framework.AddComponent<AdManager>();
         framework.AddComponent<AdController>();
