@@ -16,6 +16,9 @@ public class FrameworkCanvas : Behaviour
     /// <summary>Where the popups go; one showing covers the game.</summary>
     public Transform? Popups;
 
+    /// <summary>The popups' group: they take taps and keys only while no screen of the phone is in front of them.</summary>
+    public CanvasGroup? Popupsgroup;
+
     /// <summary>Whether a popup of the framework or a screen of the phone covers the game, so the page beneath should not take keys.</summary>
     public static bool Coversgame => PlatformOverlay.Showsapage || Obj?.Popups is { } popups && Anyactive(popups);
 
@@ -32,6 +35,13 @@ public class FrameworkCanvas : Behaviour
     }
 
     protected override void Awake() => Obj = this;
+
+    // a screen of the phone in front (the games service's sign-in, a web page, an ad, the store) takes the
+    // keys: one press of the back key must not also close the popup beneath it
+    protected override void Update()
+    {
+        if (Popupsgroup is not null) Popupsgroup.Interactable = !PlatformOverlay.Showsapage;
+    }
 
     protected override void OnDestroy()
     {

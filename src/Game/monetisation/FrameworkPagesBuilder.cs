@@ -37,6 +37,7 @@ internal static class FrameworkPagesBuilder
         ads.Loading = BuildLoading(canvas);
         RectTransform popups = new Box { Name = "Popups", Stretch = true }.Build(canvas);
         layers.Popups = popups.Transform;
+        layers.Popupsgroup = popups.GameObject.AddComponent<CanvasGroup>();
 
         RewardPopupsBuilder.Build(popups);
         BuildExit(popups, exit);

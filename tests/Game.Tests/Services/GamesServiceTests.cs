@@ -44,6 +44,24 @@ public class GamesServiceTests
         Assert.Equal(1, services.Framework.Count("Google Authenticating in background"));
     }
 
+    [Fact]
+    public void The_back_key_on_the_sign_in_over_the_menu_ad_answers_the_sign_in_alone()
+    {
+        using var services = new ServicesFixture();
+        Tomenu(services);
+        MenuAdPage ad = MenuAdPage.instance!;
+        ad.showMenuAd();
+        // past the time the page holds its close button back
+        services.Host.RunSeconds(3f);
+        Assert.True(services.Games.Screens.Signin.ActiveSelf);
+
+        services.Framework.Tap(Key.Escape);
+        Assert.False(services.Games.Screens.Signin.ActiveSelf);
+        Assert.True(ad.GameObject.ActiveSelf, "one press of the back key closed the page behind the sign-in too");
+        services.Framework.Tap(Key.Escape);
+        Assert.False(ad.GameObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData("Menuleaderboardbutton")]
     [InlineData("Menuachievementsbutton")]
