@@ -372,7 +372,14 @@ public partial class Gamecontrol : Behaviour
         if (distance == shownDistance && racedistance == shownRacedistance) return;
         shownDistance = distance;
         shownRacedistance = racedistance;
-        text.Value = racedistance >= 0 ? $"{distance} / {racedistance}" : Numbertext(distance);
+        if (racedistance < 0)
+        {
+            text.SetNumber(distance);
+            return;
+        }
+        // "distance / race distance", formatted in place so a new metre makes no string
+        Span<char> shown = stackalloc char[24];
+        text.SetText(shown[..UIcontrol.Writeprogress(shown, distance, racedistance)]);
     }
 
     void Showspeed(UIcontrol hud)
@@ -382,21 +389,8 @@ public partial class Gamecontrol : Behaviour
         int shown = Mathf.CeilToInt(_Bikerigidbody.Velocity.Length());
         if (shown == shownSpeed) return;
         shownSpeed = shown;
-        text.Value = Numbertext(shown);
+        text.SetNumber(shown);
     }
-
-    // the HUD's numbers change every few frames; the common ones are made once
-    static readonly string[] smallNumbers = Makenumbers(1000);
-
-    static string[] Makenumbers(int count)
-    {
-        var numbers = new string[count];
-        for (int i = 0; i < count; i++) numbers[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return numbers;
-    }
-
-    internal static string Numbertext(int value) =>
-        value >= 0 && value < smallNumbers.Length ? smallNumbers[value] : value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Halts the ride: the bike freezes now, all traffic a second later. A second call does nothing.</summary>
     public void Stopgamenow()
