@@ -251,7 +251,7 @@ public partial class Gamecontrol : Behaviour
         if (!Physics.Raycast(Transform.Position, -Transform.Up, out hit, Groundprobelength) && !IsInAir)
         {
             IsInAir = true;
-            Invoke(Downforce, 0.5f);
+            Invoke(downforce ??= Downforce, 0.5f);
         }
 
         if (Missionfinished)
@@ -363,6 +363,9 @@ public partial class Gamecontrol : Behaviour
             Bikesound.Pitch = 0.7f + 0.8f * Mathf.Clamp01(speed / (Maxspeed + Boosterextraspeed));
     }
 
+    // the timed calls of every jump, crash and boost, made once
+    Action? downforce, reviveEnd, shieldEnd, boosterEnd, freezeTraffic;
+
     void Showdistance(UIcontrol hud)
     {
         Text? text = hud.Ingamedistancetravelled;
@@ -401,7 +404,7 @@ public partial class Gamecontrol : Behaviour
         Bikesound?.Stop();
         Nitrosound?.Stop();
         Nitroeffect?.SetActive(false);
-        Invoke(Makeallplayersstatic, 1f);
+        Invoke(freezeTraffic ??= Makeallplayersstatic, 1f);
     }
 
     /// <summary>Freezes every traffic body.</summary>
@@ -440,9 +443,9 @@ public partial class Gamecontrol : Behaviour
         Shieldobj?.SetActive(true);
         Animator? revive = Chasisobj?.GetComponent<Animator>();
         if (revive is not null) revive.Enabled = true;
-        Invoke(animoff, 1f);
+        Invoke(reviveEnd ??= animoff, 1f);
         Dontcrashnow = true;
-        Invoke(Disableshieldnow, 3f);
+        Invoke(shieldEnd ??= Disableshieldnow, 3f);
 
         Boosterclicked = false;
         Deaccel = false;
@@ -498,8 +501,8 @@ public partial class Gamecontrol : Behaviour
     {
         speed = 90f;
         IsBooster = true;
-        CancelInvoke(Resetbooster);
-        Invoke(Resetbooster, 7f);
+        CancelInvoke(nameof(Resetbooster));
+        Invoke(boosterEnd ??= Resetbooster, 7f);
     }
 
     public void Resetbooster()
