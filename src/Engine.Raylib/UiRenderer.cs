@@ -209,7 +209,7 @@ internal sealed unsafe class UiRenderer : IUIVisitor, IDisposable
 
     void DrawText(Text text, in UIDrawItem item)
     {
-        string value = text.Value;
+        ReadOnlySpan<char> value = text.Chars;
         InputField? field = text.GetComponentInParent<InputField>();
         bool caret = field is not null && field.TextComponent == text && field.CaretVisible;
         if (value.Length == 0 && !caret) return;
@@ -237,7 +237,7 @@ internal sealed unsafe class UiRenderer : IUIVisitor, IDisposable
         while (start <= value.Length)
         {
             int end = NextLineEnd(font, value, start, size, wrap ? r.Width : float.MaxValue, out int next);
-            ReadOnlySpan<char> line = value.AsSpan(start, end - start);
+            ReadOnlySpan<char> line = value.Slice(start, end - start);
             float width = Measure(font, line, size);
             float x = horizontal switch
             {
@@ -248,7 +248,7 @@ internal sealed unsafe class UiRenderer : IUIVisitor, IDisposable
             if (line.Length > 0) DrawLine(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, color);
             if (caretIndex >= start && caretIndex <= end && float.IsNaN(caretX))
             {
-                caretX = x + Measure(font, value.AsSpan(start, caretIndex - start), size);
+                caretX = x + Measure(font, value.Slice(start, caretIndex - start), size);
                 caretY = y;
             }
             y += lineHeight;
@@ -266,7 +266,7 @@ internal sealed unsafe class UiRenderer : IUIVisitor, IDisposable
     static int VerticalAlignment(TextAlignment a) => (int)a / 3;
     static int HorizontalAlignment(TextAlignment a) => (int)a % 3;
 
-    int CountLines(Font font, string value, float size, float maxWidth)
+    int CountLines(Font font, ReadOnlySpan<char> value, float size, float maxWidth)
     {
         int count = 0;
         int start = 0;
@@ -284,11 +284,12 @@ internal sealed unsafe class UiRenderer : IUIVisitor, IDisposable
     /// that keeps it within the width (a word longer than the width is cut). <paramref name="next"/> is where
     /// the following line starts; past the end when this is the last line.
     /// </summary>
-    int NextLineEnd(Font font, string value, int start, float size, float maxWidth, out int next)
+    int NextLineEnd(Font font, ReadOnlySpan<char> value, int start, float size, float maxWidth, out int next)
     {
-        int newline = value.IndexOf('\n', start);
+        int newline = value[start..].IndexOf('\n');
+        if (newline >= 0) newline += start;
         int hardEnd = newline < 0 ? value.Length : newline;
-        if (maxWidth == float.MaxValue || Measure(font, value.AsSpan(start, hardEnd - start), size) <= maxWidth)
+        if (maxWidth == float.MaxValue || Measure(font, value.Slice(start, hardEnd - start), size) <= maxWidth)
         {
             next = newline < 0 ? value.Length + 1 : newline + 1;
             return hardEnd;
@@ -297,7 +298,7 @@ internal sealed unsafe class UiRenderer : IUIVisitor, IDisposable
         for (int i = start; i < hardEnd; i++)
         {
             if (value[i] != ' ') continue;
-            if (Measure(font, value.AsSpan(start, i - start), size) > maxWidth) break;
+            if (Measure(font, value.Slice(start, i - start), size) > maxWidth) break;
             lastFit = i;
         }
         if (lastFit > start)
@@ -307,7 +308,7 @@ internal sealed unsafe class UiRenderer : IUIVisitor, IDisposable
         }
         // one long word: cut it where it stops fitting, at least one character per line
         int cut = start + 1;
-        while (cut < hardEnd && Measure(font, value.AsSpan(start, cut + 1 - start), size) <= maxWidth) cut++;
+        while (cut < hardEnd && Measure(font, value.Slice(start, cut + 1 - start), size) <= maxWidth) cut++;
         next = cut;
         return cut;
     }

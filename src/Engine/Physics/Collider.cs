@@ -34,6 +34,9 @@ public abstract class Collider : Component
     internal int StaticIndex = -1;
     internal bool StaticDirty;
     internal JitterBody? StaticBody;
+    /// <summary>A static body kept in its world while the collider is out of use, without its shape; null when none.</summary>
+    internal JitterBody? KeptStaticBody;
+    internal PhysicsWorld? KeptStaticIn;
 
     /// <summary>The Jitter shape in the world now (the plain shape or its placed wrapper), or null.</summary>
     internal RigidBodyShape? AttachedShape;
@@ -94,7 +97,7 @@ public abstract class Collider : Component
     protected internal override void OnRemoved()
     {
         removed = true;
-        Unbind();
+        Unbind(forGood: true);
     }
 
     protected internal override void OnHierarchyChanged()
@@ -138,13 +141,14 @@ public abstract class Collider : Component
         if (owner is not null && owner.JitterBody is null) wanted = false;
         if (!wanted)
         {
-            Unbind();
+            Unbind(forGood: removed || IsDestroyed);
             return;
         }
         if (owner is not null)
         {
             if (Body == owner) return;
-            Unbind();
+            // part of a body from now on: a static body kept for later would only wait in the world
+            Unbind(forGood: true);
             owner.AddCollider(this);
         }
         else
@@ -173,10 +177,16 @@ public abstract class Collider : Component
         DropContacts();
     }
 
-    internal void Unbind()
+    /// <summary>
+    /// Takes the collider out of the world. A static one keeps its Jitter body in the world, shapeless, for
+    /// when it comes back (a road piece's trigger goes off and on again every piece), unless it goes
+    /// <paramref name="forGood"/>.
+    /// </summary>
+    internal void Unbind(bool forGood = false)
     {
         if (Body is not null) Body.RemoveCollider(this);
-        else if (BoundStatic) World!.RemoveStatic(this);
+        else if (BoundStatic) World!.RemoveStatic(this, forGood);
+        if (forGood) KeptStaticIn?.ForgetKeptStaticBody(this);
     }
 
     /// <summary>The shape to add to a body: plain when it sits on the body's centre unturned, else wrapped in its placement.</summary>
@@ -232,14 +242,14 @@ public abstract class Collider : Component
         Quaternion rotation = t.Rotation;
         Vector3 center = t.Position + Vector3.Transform(geometry.Center, rotation);
         Quaternion orientation = Quaternion.Normalize(rotation * geometry.Orientation);
-        if (StaticBody is not null && geometry == AttachedGeometry)
+        if (StaticBody is not null && AttachedShape is not null && geometry == AttachedGeometry)
         {
             StaticBody.Orientation = orientation.ToJitter();
             StaticBody.Position = center.ToJitter();
             return;
         }
         if (StaticBody is null) StaticBody = world.CreateStaticBody(this);
-        else StaticBody.RemoveShape(AttachedShape!, MassInertiaUpdateMode.Preserve);
+        else if (AttachedShape is not null) StaticBody.RemoveShape(AttachedShape, MassInertiaUpdateMode.Preserve);
         AttachedShape = PrepareShape(geometry, Vector3.Zero, Quaternion.Identity);
         StaticBody.AddShape(AttachedShape, MassInertiaUpdateMode.Preserve);
         StaticBody.Orientation = orientation.ToJitter();

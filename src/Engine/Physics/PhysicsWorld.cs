@@ -356,9 +356,9 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         c.Transform.HasChanged = false;
     }
 
-    public void RemoveStatic(Collider c)
+    public void RemoveStatic(Collider c, bool forGood = false)
     {
-        if (c.StaticBody is not null) RemoveStaticBody(c);
+        if (c.StaticBody is not null) RemoveStaticBody(c, forGood);
         int index = c.StaticIndex;
         int last = statics.Count - 1;
         if (index != last)
@@ -375,6 +375,13 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
 
     public JitterBody CreateStaticBody(Collider c)
     {
+        if (c.KeptStaticBody is { } kept && c.KeptStaticIn == this)
+        {
+            c.KeptStaticBody = null;
+            c.KeptStaticIn = null;
+            return kept;
+        }
+        ForgetKeptStaticBody(c);
         JitterBody body = Jitter.CreateRigidBody();
         body.MotionType = MotionType.Static;
         body.Friction = DefaultFriction;
@@ -382,13 +389,34 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         return body;
     }
 
-    /// <summary>Takes a static collider's body out of the world (it is out of use, or scaled to nothing).</summary>
-    public void RemoveStaticBody(Collider c)
+    /// <summary>
+    /// Takes a static collider's body out of use (the collider is off, or scaled to nothing): it stays in
+    /// the world without its shape, so in no pair, and is taken up again when the collider comes back
+    /// (Jitter2 cannot put a removed body back, and a new one costs an allocation); removed for good
+    /// when the collider goes.
+    /// </summary>
+    public void RemoveStaticBody(Collider c, bool forGood = false)
     {
-        Jitter.Remove(c.StaticBody!);
+        JitterBody body = c.StaticBody!;
+        if (forGood) Jitter.Remove(body);
+        else
+        {
+            if (c.AttachedShape is not null) body.RemoveShape(c.AttachedShape, MassInertiaUpdateMode.Preserve);
+            body.ClearContactCache();
+            c.KeptStaticBody = body;
+            c.KeptStaticIn = this;
+        }
         c.StaticBody = null;
         c.AttachedShape = null;
         c.Stamp++;
+    }
+
+    internal void ForgetKeptStaticBody(Collider c)
+    {
+        if (c.KeptStaticBody is null) return;
+        if (c.KeptStaticIn == this) Jitter.Remove(c.KeptStaticBody);
+        c.KeptStaticBody = null;
+        c.KeptStaticIn = null;
     }
 
     // ---- queries ---------------------------------------------------------------------------

@@ -1,15 +1,47 @@
+using System.Globalization;
+
 namespace Lanesplitter.Engine;
 
 /// <summary>A line or block of text drawn in its rectangle.</summary>
+/// <remarks>
+/// A text that changes every few frames (a distance, a speed, a clock) is set with <see cref="SetNumber"/>
+/// or <see cref="SetText"/>: the characters are copied into a buffer the text keeps, and the renderer reads
+/// <see cref="Chars"/>, so no string is made for each new value. <see cref="Value"/> makes one only when it
+/// is asked for.
+/// </remarks>
 public sealed class Text : Graphic
 {
-    string value = "";
+    // null while the characters live in the buffer and nobody has asked for them as a string yet
+    string? value = "";
+    char[] buffer = [];
+    int length;
 
     /// <summary>The text shown.</summary>
     public string Value
     {
-        get => value;
+        get => value ??= new string(buffer, 0, length);
         set => this.value = value ?? "";
+    }
+
+    /// <summary>The characters shown, without making a string of them.</summary>
+    public ReadOnlySpan<char> Chars => value is not null ? value.AsSpan() : buffer.AsSpan(0, length);
+
+    /// <summary>Shows a copy of <paramref name="text"/>; the same characters again change nothing.</summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (text.SequenceEqual(Chars)) return;
+        if (buffer.Length < text.Length) buffer = new char[Math.Max(text.Length, Math.Max(16, buffer.Length * 2))];
+        text.CopyTo(buffer);
+        length = text.Length;
+        value = null;
+    }
+
+    /// <summary>Shows <paramref name="number"/> in invariant digits (no group separators).</summary>
+    public void SetNumber(long number)
+    {
+        Span<char> digits = stackalloc char[20];
+        number.TryFormat(digits, out int written, default, CultureInfo.InvariantCulture);
+        SetText(digits[..written]);
     }
 
     /// <summary>Height of the letters in reference units.</summary>
@@ -27,5 +59,5 @@ public sealed class Text : Graphic
     /// <summary>Texts let the pointer through by default, so labels never swallow their button's presses.</summary>
     public override bool RaycastTarget { get; set; }
 
-    public override string ToString() => value;
+    public override string ToString() => Value;
 }

@@ -101,8 +101,7 @@ internal sealed class HudLook : Behaviour
     {
         for (int i = 0; i < mirrored.Count; i++)
         {
-            string value = mirrored[i].Value;
-            if (!ReferenceEquals(faces[i].Value, value)) faces[i].Value = value;
+            faces[i].SetText(mirrored[i].Chars);
         }
     }
 
@@ -196,7 +195,7 @@ internal sealed class HudLook : Behaviour
     void Filltimer()
     {
         if (Timer is null || Hud is null || Timerobject is null || !Timerobject.ActiveInHierarchy) return;
-        if (Timer.Value.Length == 0) Timer.Value = UIcontrol.Timertext(Hud.Missiontimervalue);
+        if (Timer.Chars.IsEmpty) Timer.Value = UIcontrol.Timertext(Hud.Missiontimervalue);
     }
 
     void Warntimer()
@@ -240,7 +239,8 @@ internal sealed class HudLook : Behaviour
         shownProgress = count;
         shownTarget = target;
         // changes a few times a ride, when something is collected
-        Progress.Value = UIcontrol.Progresstext(count, target);
+        Span<char> progress = stackalloc char[24];
+        Progress.SetText(progress[..UIcontrol.Writeprogress(progress, count, target)]);
         Progress.Color = count >= target ? UiPalette.Go : UiPalette.Text;
     }
 

@@ -125,7 +125,7 @@ public partial class UIcontrol
     public void Showcollectedcoins()
     {
         if (Ingamecollectedcoins is not null)
-            Ingamecollectedcoins.Value = Gamecontrol.Collectedcoins.ToString(CultureInfo.InvariantCulture);
+            Ingamecollectedcoins.SetNumber(Gamecontrol.Collectedcoins);
     }
 
     /// <summary>One second of the mission timer; at 0 the ride halts and the continue offer opens instead of showing 0:00.</summary>
@@ -137,7 +137,14 @@ public partial class UIcontrol
             Min = MathF.Floor(Missiontimervalue / 60f);
             Sec = MathF.Floor(Missiontimervalue - Min * 60f);
             if (Missiontimershowtext is not null)
-                Missiontimershowtext.Value = string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", Min, Sec);
+            {
+                // "m:ss" formatted in place: the clock ticks every second of a challenge
+                Span<char> clock = stackalloc char[24];
+                ((int)Min).TryFormat(clock, out int written, default, CultureInfo.InvariantCulture);
+                clock[written++] = ':';
+                ((int)Sec).TryFormat(clock[written..], out int more, "00", CultureInfo.InvariantCulture);
+                Missiontimershowtext.SetText(clock[..(written + more)]);
+            }
             return;
         }
         CancelInvoke(Showmissiontimer);
@@ -271,9 +278,15 @@ public partial class UIcontrol
         return target > 0;
     }
 
-    /// <summary>"6 / 20".</summary>
-    internal static string Progresstext(int count, int target) =>
-        count.ToString(CultureInfo.InvariantCulture) + " / " + target.ToString(CultureInfo.InvariantCulture);
+    /// <summary>"6 / 20", written into <paramref name="into"/> (24 characters hold any pair); returns its length.</summary>
+    internal static int Writeprogress(Span<char> into, int count, int target)
+    {
+        count.TryFormat(into, out int written, default, CultureInfo.InvariantCulture);
+        " / ".CopyTo(into[written..]);
+        written += 3;
+        target.TryFormat(into[written..], out int more, default, CultureInfo.InvariantCulture);
+        return written + more;
+    }
 
     GameObject? Followrival(GameObject? marker, int index, float scale)
     {

@@ -129,7 +129,7 @@ public sealed class Crashslide : Behaviour
         int shown = Mathf.CeilToInt(speedLeft);
         if (shown == shownSpeed) return;
         shownSpeed = shown;
-        text.Value = Gamecontrol.Numbertext(shown);
+        text.SetNumber(shown);
     }
 
     void Throwsparks(float t, float speedLeft)

@@ -86,7 +86,7 @@ public partial class Gamecontrol
             car.Crashdirection = collision.ContactCount > 0 && collision.GetContact(0).Point.X < 0f ? -1 : 1;
             car.IsCrashed = true;
             S_CameraShake._instance?.Shake(Crashshakeduration, Crashshakeamount);
-            car.Invoke(car.Makecrashfalse, Makecrashfalsedelay);
+            car.Invoke(car.Makecrashfalseaction, Makecrashfalsedelay);
             Debug.Log($" crashed ai car {car.Crashdirection}");
         }
 

@@ -251,7 +251,7 @@ public partial class Gamecontrol : Behaviour
         if (!Physics.Raycast(Transform.Position, -Transform.Up, out hit, Groundprobelength) && !IsInAir)
         {
             IsInAir = true;
-            Invoke(Downforce, 0.5f);
+            Invoke(downforce ??= Downforce, 0.5f);
         }
 
         if (Missionfinished)
@@ -363,6 +363,9 @@ public partial class Gamecontrol : Behaviour
             Bikesound.Pitch = 0.7f + 0.8f * Mathf.Clamp01(speed / (Maxspeed + Boosterextraspeed));
     }
 
+    // the timed calls of every jump, crash and boost, made once
+    Action? downforce, reviveEnd, shieldEnd, boosterEnd, freezeTraffic;
+
     void Showdistance(UIcontrol hud)
     {
         Text? text = hud.Ingamedistancetravelled;
@@ -372,7 +375,14 @@ public partial class Gamecontrol : Behaviour
         if (distance == shownDistance && racedistance == shownRacedistance) return;
         shownDistance = distance;
         shownRacedistance = racedistance;
-        text.Value = racedistance >= 0 ? $"{distance} / {racedistance}" : Numbertext(distance);
+        if (racedistance < 0)
+        {
+            text.SetNumber(distance);
+            return;
+        }
+        // "distance / race distance", formatted in place so a new metre makes no string
+        Span<char> shown = stackalloc char[24];
+        text.SetText(shown[..UIcontrol.Writeprogress(shown, distance, racedistance)]);
     }
 
     void Showspeed(UIcontrol hud)
@@ -382,21 +392,8 @@ public partial class Gamecontrol : Behaviour
         int shown = Mathf.CeilToInt(_Bikerigidbody.Velocity.Length());
         if (shown == shownSpeed) return;
         shownSpeed = shown;
-        text.Value = Numbertext(shown);
+        text.SetNumber(shown);
     }
-
-    // the HUD's numbers change every few frames; the common ones are made once
-    static readonly string[] smallNumbers = Makenumbers(1000);
-
-    static string[] Makenumbers(int count)
-    {
-        var numbers = new string[count];
-        for (int i = 0; i < count; i++) numbers[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return numbers;
-    }
-
-    internal static string Numbertext(int value) =>
-        value >= 0 && value < smallNumbers.Length ? smallNumbers[value] : value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Halts the ride: the bike freezes now, all traffic a second later. A second call does nothing.</summary>
     public void Stopgamenow()
@@ -407,7 +404,7 @@ public partial class Gamecontrol : Behaviour
         Bikesound?.Stop();
         Nitrosound?.Stop();
         Nitroeffect?.SetActive(false);
-        Invoke(Makeallplayersstatic, 1f);
+        Invoke(freezeTraffic ??= Makeallplayersstatic, 1f);
     }
 
     /// <summary>Freezes every traffic body.</summary>
@@ -446,9 +443,9 @@ public partial class Gamecontrol : Behaviour
         Shieldobj?.SetActive(true);
         Animator? revive = Chasisobj?.GetComponent<Animator>();
         if (revive is not null) revive.Enabled = true;
-        Invoke(animoff, 1f);
+        Invoke(reviveEnd ??= animoff, 1f);
         Dontcrashnow = true;
-        Invoke(Disableshieldnow, 3f);
+        Invoke(shieldEnd ??= Disableshieldnow, 3f);
 
         Boosterclicked = false;
         Deaccel = false;
@@ -504,8 +501,8 @@ public partial class Gamecontrol : Behaviour
     {
         speed = 90f;
         IsBooster = true;
-        CancelInvoke(Resetbooster);
-        Invoke(Resetbooster, 7f);
+        CancelInvoke(nameof(Resetbooster));
+        Invoke(boosterEnd ??= Resetbooster, 7f);
     }
 
     public void Resetbooster()

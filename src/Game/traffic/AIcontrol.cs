@@ -243,14 +243,17 @@ public class AIcontrol : Behaviour
         }
     }
 
+    // made once: a rival boosts and brakes many times a race
+    Action? boosterEnd, brakeEnd;
+
     /// <summary>Starts a boost: the speed jumps and is not limited until the boost ends 4 s later.</summary>
     public void Enablebooster()
     {
         speed = Maxspeed = Boostermaxspeed;
         Boosterclicked = true;
         Nitroeffect?.SetActive(true);
-        CancelInvoke(Resetbooster);
-        Invoke(Resetbooster, Boosterduration);
+        CancelInvoke(nameof(Resetbooster));
+        Invoke(boosterEnd ??= Resetbooster, Boosterduration);
     }
 
     /// <summary>Ends a boost; from then on the cruising limit is 10 below the one chosen at start.</summary>
@@ -278,7 +281,7 @@ public class AIcontrol : Behaviour
             if (!Deaccel)
             {
                 Deaccel = true;
-                Invoke(Accelarateagain, Contactbrakeduration);
+                Invoke(brakeEnd ??= Accelarateagain, Contactbrakeduration);
             }
         }
         else if (other.CompareTag(Gamecontrol.Basetag) && IsInAir)

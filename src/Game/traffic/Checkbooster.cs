@@ -27,12 +27,15 @@ public class Checkbooster : Behaviour
         Playerobj = Pickupplayer.Find(Playerobj);
     }
 
+    // made once: a booster is placed again and again
+    Action? distanceCheck;
+
     protected override void OnEnable()
     {
         Movenow = false;
         // the checks go on while a collected booster is switched off; a new placement starts afresh
         CancelInvoke(nameof(CheckPlayerDistance));
-        InvokeRepeating(CheckPlayerDistance, Firstcheck, Checkinterval);
+        InvokeRepeating(distanceCheck ??= CheckPlayerDistance, Firstcheck, Checkinterval);
     }
 
     /// <summary>Switches the booster off once it is 50 behind the player; runs it ahead once it is 50 in front.</summary>

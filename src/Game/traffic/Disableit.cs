@@ -6,11 +6,14 @@ public class Disableit : Behaviour
     /// <summary>Seconds the object stays on.</summary>
     public float Timedelay = 2f;
 
+    // made once: a popup or an effect is switched on many times a ride
+    Action? disable;
+
     protected override void OnEnable()
     {
         // counted from this activation, not from an earlier one that had not run out yet
-        CancelInvoke(Disableitnow);
-        Invoke(Disableitnow, Timedelay);
+        CancelInvoke(nameof(Disableitnow));
+        Invoke(disable ??= Disableitnow, Timedelay);
     }
 
     /// <summary>Switches the object off.</summary>

@@ -290,4 +290,8 @@ public class MovingAICar : Behaviour
 
     /// <summary>Ends the crash mark.</summary>
     public void Makecrashfalse() => IsCrashed = false;
+
+    /// <summary><see cref="Makecrashfalse"/> as a call made once, for the bike to schedule on every crash.</summary>
+    public Action Makecrashfalseaction => crashEnd ??= Makecrashfalse;
+    Action? crashEnd;
 }

@@ -307,4 +307,31 @@ public class ContactTests
 
         Assert.Equal(2, probe.Triggers.Count);
     }
+
+    [Fact]
+    public void A_static_trigger_switched_off_and_on_keeps_its_jitter_body_until_it_is_destroyed()
+    {
+        using var host = Host();
+        var pad = Box("pad", new Vector3(0f, 0f, 20f), new Vector3(4f, 4f, 4f), body: false, trigger: true);
+        host.StepFrames(2);
+        var jitter = PhysicsWorld.Current.Jitter;
+        int bodies = jitter.RigidBodies.Count;
+        var body = pad.GetComponent<BoxCollider>()!.StaticBody;
+
+        for (int i = 0; i < 3; i++)
+        {
+            pad.SetActive(false);
+            host.StepFrames(1);
+            Assert.Equal(bodies, jitter.RigidBodies.Count);
+            pad.SetActive(true);
+            host.StepFrames(1);
+        }
+
+        Assert.Same(body, pad.GetComponent<BoxCollider>()!.StaticBody);
+        Assert.True(Physics.Raycast(new Vector3(0f, 10f, 20f), -Vector3.UnitY, 20f));
+        pad.SetActive(false);
+        Object.Destroy(pad);
+        host.StepFrames(1);
+        Assert.Equal(bodies - 1, jitter.RigidBodies.Count);
+    }
 }
