@@ -126,13 +126,7 @@ internal sealed class GamesScreens
                 Anchor = Anchors.TopRight, Pivot = Anchors.Right, Position = new(-28f, y), Size = new(240f, 30f),
             }.Build(list);
         }
-        submitted = new Label
-        {
-            Name = "Submitted", FontSize = 18f, Colour = UiPalette.Faint, Bold = false, Alignment = TextAlignment.MiddleLeft,
-            Anchor = Anchors.BottomLeft, Pivot = Anchors.Left, Position = new(44f, 60f), Size = new(400f, 30f),
-        }.Build(card);
-        Backbutton(card, "Gamesleaderboardback", screen);
-        screen.SetActive(false);
+        submitted = Footer(card, "Submitted", "Gamesleaderboardback", screen, 60f);
         return screen;
     }
 
@@ -160,14 +154,21 @@ internal sealed class GamesScreens
                 Anchor = Anchors.Left, Pivot = Anchors.Left, Position = new(92f, -16f), Size = new(420f, 26f),
             }.Build(tile);
         }
-        unlockedcount = new Label
-        {
-            Name = "Unlockedcount", FontSize = 18f, Colour = UiPalette.Faint, Bold = false, Alignment = TextAlignment.MiddleLeft,
-            Anchor = Anchors.BottomLeft, Pivot = Anchors.Left, Position = new(44f, 56f), Size = new(400f, 30f),
-        }.Build(card);
-        Backbutton(card, "Gamesachievementsback", screen);
-        screen.SetActive(false);
+        unlockedcount = Footer(card, "Unlockedcount", "Gamesachievementsback", screen, 56f);
         return screen;
+    }
+
+    /// <summary>A screen's foot: the summary line at the left and the back button; the screen starts hidden.</summary>
+    static Text Footer(RectTransform card, string line, string back, GameObject screen, float y)
+    {
+        Text summary = new Label
+        {
+            Name = line, FontSize = 18f, Colour = UiPalette.Faint, Bold = false, Alignment = TextAlignment.MiddleLeft,
+            Anchor = Anchors.BottomLeft, Pivot = Anchors.Left, Position = new(44f, y), Size = new(400f, 30f),
+        }.Build(card);
+        Backbutton(card, back, screen);
+        screen.SetActive(false);
+        return summary;
     }
 
     static void Backbutton(RectTransform card, string name, GameObject screen)
