@@ -190,6 +190,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         SetCulling(true);
         Rlgl.SetCullFace(1);
         Rl.EndMode3D();
+        // the world's last triangles go to the raster threads now, while the UI is walked and sent
+        GlFlush.Flush();
         ClearItems();
         bendSource = null;
     }
