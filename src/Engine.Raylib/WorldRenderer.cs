@@ -69,6 +69,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     // every blob shadow of a frame goes into one mesh and one draw
     RlMesh blobs;
+    int blobCount;
+    Material? bendSource;   // the blobs bend with the road as the first caster's material does
     readonly Vector3[] blobPositions = new Vector3[MaxBlobs * BlobVertices];
     static readonly Vector2[] BlobRing = BuildRing();
 
@@ -151,6 +153,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetCullFace(0); // the mirror flips the winding: cull what is now the front
 
         localLightCount = PickLocalLights();
+        blobCount = 0;
+        bendSource = null;
         Gather();
         items.AsSpan(0, itemCount).Sort(order);
         int firstTransparent = itemCount;
@@ -186,7 +190,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         SetCulling(true);
         Rlgl.SetCullFace(1);
         Rl.EndMode3D();
+        // the world's last triangles go to the raster threads now, while the UI is walked and sent
+        GlFlush.Flush();
         ClearItems();
+        bendSource = null;
     }
 
     void DrawSky(Material skyMaterial, Light? sun, Matrix4x4 view, Matrix4x4 projection, float time)
@@ -314,6 +321,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Matrix4x4 m = r.Transform.LocalToWorldMatrix;
             Bounds b = mesh.Bounds.Transformed(m);
             Material first = r.Materials[0];
+            // the blob is laid out here, in the one walk over the renderers, and drawn after the sky
+            if (r.CastsBlobShadow && blobCount < MaxBlobs && InView(b, BendOf(first), 1f, out _)) AddBlob(r, mesh, b, first);
             if (!InView(b, BendOf(first), FogCut.ReachOf(first), out float distance, out float nearest)) continue;
             // a far form shows the same picture from where it takes over, for fewer triangles
             if (mesh.FarForm is { VertexCount: > 0 } farForm && nearest >= mesh.FarFormDistance && farForm.SubMeshCount == mesh.SubMeshCount)
@@ -427,41 +436,35 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
-    /// <summary>Soft dark discs on the ground under every shadow caster, all in one draw.</summary>
+    /// <summary>Lays a soft dark disc on the ground under a shadow caster's footprint, turned with its heading only.</summary>
+    void AddBlob(MeshRenderer r, Mesh mesh, Bounds worldBounds, Material first)
+    {
+        Transform t = r.Transform;
+        bendSource ??= first;
+        Vector3 scale = t.LossyScale;
+        Vector3 local = mesh.Bounds.Extents;
+        float halfWidth = local.X * MathF.Abs(scale.X) * 1.3f * r.BlobShadowScale;
+        float halfLength = local.Z * MathF.Abs(scale.Z) * 1.15f * r.BlobShadowScale;
+        Vector3 forward = t.Forward;
+        Vector2 along = new(forward.X, forward.Z);
+        along = along.LengthSquared() > 1e-8f ? Vector2.Normalize(along) : Vector2.UnitY;
+        Vector2 side = new(along.Y, -along.X);
+        Vector3 centre = new(worldBounds.Center.X, worldBounds.Min.Y + 0.04f, worldBounds.Center.Z);
+        Span<Vector3> v = blobPositions.AsSpan(blobCount * BlobVertices, BlobVertices);
+        v[0] = centre;
+        for (int k = 0; k < BlobRing.Length; k++)
+        {
+            Vector2 ring = BlobRing[k];
+            Vector2 offset = side * (ring.X * halfWidth) + along * (ring.Y * halfLength);
+            v[1 + k] = centre + new Vector3(offset.X, 0f, offset.Y);
+        }
+        blobCount++;
+    }
+
+    /// <summary>Soft dark discs on the ground under every shadow caster in view, all in one draw.</summary>
     void DrawBlobShadows()
     {
-        List<MeshRenderer> renderers = RenderRegistry.Renderers;
-        int count = 0;
-        Material? bendSource = null;
-        for (int i = 0; i < renderers.Count && count < MaxBlobs; i++)
-        {
-            MeshRenderer r = renderers[i];
-            if (!r.CastsBlobShadow || !r.Enabled || r.Mesh is not { VertexCount: > 0 } mesh || r.Materials.Length == 0) continue;
-            Transform t = r.Transform;
-            Bounds worldBounds = mesh.Bounds.Transformed(t.LocalToWorldMatrix);
-            Material first = r.Materials[0];
-            if (!InView(worldBounds, BendOf(first), 1f, out _)) continue;
-            bendSource ??= first;
-            Vector3 scale = t.LossyScale;
-            Vector3 local = mesh.Bounds.Extents;
-            float halfWidth = local.X * MathF.Abs(scale.X) * 1.3f * r.BlobShadowScale;
-            float halfLength = local.Z * MathF.Abs(scale.Z) * 1.15f * r.BlobShadowScale;
-            Vector3 forward = t.Forward;
-            Vector2 along = new(forward.X, forward.Z);
-            along = along.LengthSquared() > 1e-8f ? Vector2.Normalize(along) : Vector2.UnitY;
-            Vector2 side = new(along.Y, -along.X);
-            // the blob lies on the ground under the footprint, turned with the heading only
-            Vector3 centre = new(worldBounds.Center.X, worldBounds.Min.Y + 0.04f, worldBounds.Center.Z);
-            Span<Vector3> v = blobPositions.AsSpan(count * BlobVertices, BlobVertices);
-            v[0] = centre;
-            for (int k = 0; k < BlobRing.Length; k++)
-            {
-                Vector2 ring = BlobRing[k];
-                Vector2 offset = side * (ring.X * halfWidth) + along * (ring.Y * halfLength);
-                v[1 + k] = centre + new Vector3(offset.X, 0f, offset.Y);
-            }
-            count++;
-        }
+        int count = blobCount;
         if (count == 0) return;
         Rl.UpdateMeshBuffer(blobs, 0, blobPositions.AsSpan(0, count * BlobVertices), 0);
         Use(plain);
