@@ -193,7 +193,7 @@ Console.WriteLine($"                 median    p95     p99      fps(median)");
 Console.WriteLine($"  game frame   {gm,7:0.00} {Pct(gameTimes, 0.95),7:0.00} {Pct(gameTimes, 0.99),7:0.00} ms  {1000 / gm,6:0.0}");
 Console.WriteLine($"  bare raylib  {bm,7:0.00} {Pct(bareTimes, 0.95),7:0.00} {Pct(bareTimes, 0.99),7:0.00} ms  {1000 / bm,6:0.0}");
 Console.WriteLine($"  game frame's parts (medians): logic {partMedians[0]:0.00} ms, world {partMedians[1]:0.00} ms, UI {partMedians[2]:0.00} ms, swap {partMedians[3]:0.00} ms");
-Console.WriteLine($"  ratio of medians {gm / bm:0.00} (median of the rounds' ratios {Median(roundRatios):0.00}); budget 60 fps and 1.25x");
+Console.WriteLine($"  ratio of medians {gm / bm:0.00} (median of the rounds' ratios {Median(roundRatios):0.00}); budget 60 fps and 1.10x");
 if (json is not null)
 {
     BenchJson.Write(json, "FrameBench", new
