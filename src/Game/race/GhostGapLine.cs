@@ -3,7 +3,7 @@ namespace Lanesplitter.Game;
 /// <summary>
 /// The HUD's ghost line under the coins: how far the rider is ahead of the best ride's ghost (green) or
 /// behind it (amber), in whole metres, and "NEW BEST" once the rider has gone further than the best.
-/// Hidden in rides without a ghost. The texts of the common gaps are made once, so the line allocates nothing.
+/// Hidden in rides without a ghost. The line allocates nothing.
 /// </summary>
 public class GhostGapLine : Behaviour
 {
@@ -14,30 +14,9 @@ public class GhostGapLine : Behaviour
     public Text? Gaptext;
     public GameObject? Panel;
 
-    const int Madetexts = 1000;
-    static string[]? ahead, behind;
     int shown = int.MinValue;
 
-    protected override void Start()
-    {
-        if (ahead is null)
-        {
-            ahead = new string[Madetexts];
-            behind = new string[Madetexts];
-            for (int i = 0; i < Madetexts; i++)
-            {
-                ahead[i] = Gaptextof(i);
-                behind[i] = Gaptextof(-i);
-            }
-        }
-        Panel?.SetActive(GhostRider.Obj is not null);
-    }
-
-    /// <summary>The line for a gap of <paramref name="metres"/> (whole metres; negative behind).</summary>
-    public static string Gaptextof(int metres) =>
-        metres >= 0
-            ? "GHOST +" + metres.ToString(System.Globalization.CultureInfo.InvariantCulture) + " m"
-            : "GHOST -" + (-(long)metres).ToString(System.Globalization.CultureInfo.InvariantCulture) + " m";
+    protected override void Start() => Panel?.SetActive(GhostRider.Obj is not null);
 
     protected override void LateUpdate()
     {
@@ -55,11 +34,13 @@ public class GhostGapLine : Behaviour
         if (metres == shown) return;
         shown = metres;
         Gaptext.Color = metres >= 0 ? Aheadcolour : Behindcolour;
-        Gaptext.Value = metres >= 0 && metres < Madetexts ? ahead![metres]
-            : metres < 0 && metres > -Madetexts ? behind![-metres]
-            : Gaptextof(metres);
+        // written into the text's own buffer, so a changing gap makes no string
+        Span<char> line = stackalloc char[32];
+        ReadOnlySpan<char> head = metres >= 0 ? "GHOST +" : "GHOST -";
+        head.CopyTo(line);
+        Math.Abs((long)metres).TryFormat(line[head.Length..], out int digits, default, System.Globalization.CultureInfo.InvariantCulture);
+        int length = head.Length + digits;
+        " m".CopyTo(line[length..]);
+        Gaptext.SetText(line[..(length + 2)]);
     }
-
-    /// <summary>Program start: the texts are made again on first use.</summary>
-    internal static void ResetStatics() => ahead = behind = null;
 }
