@@ -112,5 +112,24 @@ sealed class BareTrafficWorld : IDisposable
     static JVector ToJ(Vector3 v) => new(v.X, v.Y, v.Z);
     static Vector3 ToN(JVector v) => new(v.X, v.Y, v.Z);
 
+    /// <summary>The pair table's slots and pairs, and the median time of walking it once as the narrow phase does.</summary>
+    public (int Slots, int Pairs, double WalkMedianUs) PairTableWalk(int walks)
+    {
+        var (slots, pairs) = world.DynamicTree.HashSetInfo;
+        var times = new List<double>(walks);
+        var watch = new System.Diagnostics.Stopwatch();
+        int seen = 0;
+        Action<IDynamicTreeProxy, IDynamicTreeProxy> count = (_, _) => seen++;
+        for (int i = 0; i < walks; i++)
+        {
+            watch.Restart();
+            world.DynamicTree.EnumerateOverlaps(count);
+            watch.Stop();
+            times.Add(watch.Elapsed.TotalMicroseconds);
+        }
+        times.Sort();
+        return (slots, pairs, times[times.Count / 2]);
+    }
+
     public void Dispose() => world.Dispose();
 }

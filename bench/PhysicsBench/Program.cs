@@ -85,6 +85,9 @@ Console.WriteLine($"bare Jitter2        median {bareGameMedian,8:F1} us/step  p9
 Console.WriteLine($"game's fixed step   median {gameMedian,8:F1} us/step  p95 {Pct(gameStepTimes, 0.95),7:F1}  (FixedUpdate + physics + callbacks)");
 Console.WriteLine($"ratio               {gameMedian / bareGameMedian,8:F2} (budget 1.50)");
 Console.WriteLine($"allocated           {gameBytesPerStep,8:F1} bytes/step (steady state)");
+// Jitter's narrow phase walks every slot of its pair table each step, and the table never has fewer than 16384
+var pairTable = bareGame.PairTableWalk(2000);
+Console.WriteLine($"pair table          {pairTable.Slots} slots for {pairTable.Pairs} pairs; walking it {pairTable.WalkMedianUs,6:F1} us a step");
 
 if (json is not null)
 {
@@ -104,6 +107,7 @@ if (json is not null)
             bareMedianUs = bareGameMedian, gameStepMedianUs = gameMedian, ratio = gameMedian / bareGameMedian, gameBytesPerStep,
             bareP95Us = Pct(bareGameTimes, 0.95), gameStepP95Us = Pct(gameStepTimes, 0.95),
             bareQuantilesUs = BenchJson.Quantiles(bareGameTimes), gameStepQuantilesUs = BenchJson.Quantiles(gameStepTimes),
+            pairTableSlots = pairTable.Slots, pairTablePairs = pairTable.Pairs, pairTableWalkMedianUs = pairTable.WalkMedianUs,
         },
     });
 }

@@ -27,7 +27,11 @@ public sealed class GameLoop
     internal readonly Scheduler Scheduler = new();
     internal readonly RoutineRunner Routines = new();
     readonly List<GameObject> objects = new();
-    readonly List<Behaviour?> behaviours = new();
+    // one list a callback, each in registration order: a phase walks only the behaviours that override it
+    // (a ride holds a thousand behaviours; some forty drive in FixedUpdate)
+    readonly List<Behaviour?> fixedUpdaters = new();
+    readonly List<Behaviour?> updaters = new();
+    readonly List<Behaviour?> lateUpdaters = new();
     readonly List<Behaviour> startQueue = new();
     readonly List<Behaviour> deferredActivations = new();
     int deferDepth;
@@ -104,8 +108,9 @@ public sealed class GameLoop
         Routines.StopAll(behaviour);
         if (!behaviour.Awoken) return;
         Guard(behaviour, static b => b.OnDestroy());
-        int index = behaviours.IndexOf(behaviour);
-        if (index >= 0) { behaviours[index] = null; compactNeeded = true; }
+        if (behaviour.HasFixedUpdate) ClearFrom(fixedUpdaters, behaviour);
+        if (behaviour.HasUpdate) ClearFrom(updaters, behaviour);
+        if (behaviour.HasLateUpdate) ClearFrom(lateUpdaters, behaviour);
         startQueue.Remove(behaviour);
     }
 
@@ -130,7 +135,16 @@ public sealed class GameLoop
         behaviour.HasFixedUpdate = overrides.FixedUpdate;
         behaviour.HasUpdate = overrides.Update;
         behaviour.HasLateUpdate = overrides.LateUpdate;
-        behaviours.Add(behaviour);
+        if (overrides.FixedUpdate) fixedUpdaters.Add(behaviour);
+        if (overrides.Update) updaters.Add(behaviour);
+        if (overrides.LateUpdate) lateUpdaters.Add(behaviour);
+    }
+
+    // emptied, not removed, so a phase walking the list keeps its place; compacted at the frame's end
+    void ClearFrom(List<Behaviour?> list, Behaviour behaviour)
+    {
+        int index = list.IndexOf(behaviour);
+        if (index >= 0) { list[index] = null; compactNeeded = true; }
     }
 
     /// <summary>Builds a hierarchy whose behaviours wake only once it is complete, as a template copy does.</summary>
@@ -230,18 +244,18 @@ public sealed class GameLoop
 
     void RunPhase(Phase phase)
     {
-        int count = behaviours.Count;
+        List<Behaviour?> list = phase switch
+        {
+            Phase.FixedUpdate => fixedUpdaters,
+            Phase.Update => updaters,
+            _ => lateUpdaters,
+        };
+        // behaviours registered during the phase wait for the next one
+        int count = list.Count;
         for (int i = 0; i < count; i++)
         {
-            Behaviour? b = behaviours[i];
-            if (b is null) continue;
-            bool wants = phase switch
-            {
-                Phase.FixedUpdate => b.HasFixedUpdate,
-                Phase.Update => b.HasUpdate,
-                _ => b.HasLateUpdate,
-            };
-            if (!wants || !b.EnabledCalled || b.IsDestroyed) continue;
+            Behaviour? b = list[i];
+            if (b is null || !b.EnabledCalled || b.IsDestroyed) continue;
             if (!b.Started)
             {
                 // created during this frame: it starts before its first callback
@@ -274,7 +288,9 @@ public sealed class GameLoop
         }
         if (compactNeeded)
         {
-            behaviours.RemoveAll(static b => b is null);
+            fixedUpdaters.RemoveAll(static b => b is null);
+            updaters.RemoveAll(static b => b is null);
+            lateUpdaters.RemoveAll(static b => b is null);
             compactNeeded = false;
         }
         AudioSystem.Tick(Time.UnscaledDeltaTime);
