@@ -33,7 +33,25 @@ internal sealed unsafe class UiRenderer : IUIVisitor, IDisposable
     public void Draw(int width, int height)
     {
         Canvas.ScreenSize = new Vector2(width, height);
+        shapesTextureId = 0;
         Canvas.WalkAll(this);
+        // the world and anything after the UI draw shapes with raylib's own white again
+        Rl.SetShapesTexture(default, default);
+    }
+
+    uint shapesTextureId;
+
+    /// <summary>
+    /// Panels take their white from the atlas of the text drawn last, so a panel and the text around it
+    /// go to the GL as one draw instead of one each; the picture is the same, white is white.
+    /// </summary>
+    void ShapesFrom(Font font)
+    {
+        if (font.Texture.Id == shapesTextureId) return;
+        Rectangle white = fonts.WhiteOf(font);
+        if (white.Width <= 0f) return;
+        Rl.SetShapesTexture(font.Texture, white);
+        shapesTextureId = font.Texture.Id;
     }
 
     /// <summary>Sends the laid-out UI to the GL.</summary>
@@ -239,6 +257,7 @@ internal sealed unsafe class UiRenderer : IUIVisitor, IDisposable
         float size = text.FontSize * Canvas.ScaleFactor * item.Scale.Y;
         if (size < 1f) return;
         Font font = fonts.Pick(size, text.Bold);
+        ShapesFrom(font);
         RlColor color = WorldRenderer.ToRl(item.Color);
         float lineHeight = size * 1.18f;
         bool wrap = text.Wrap && field is null;
