@@ -18,7 +18,7 @@ int rounds = 12, framesPerRound = 120, width = 1280, height = 720, seed = 7;
 float grow = 300f;
 bool night = false, wantBreakdown = false, drawUi = true;
 float? fogEnd = null;
-string? json = null;
+string? json = null, picture = null;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -34,8 +34,9 @@ for (int i = 0; i < args.Length; i++)
         case "--width": width = int.Parse(args[++i]); break;
         case "--height": height = int.Parse(args[++i]); break;
         case "--json": json = args[++i]; break;
+        case "--screenshot": picture = args[++i]; break;
         default:
-            Console.Error.WriteLine("usage: FrameBench [--rounds N] [--frames N] [--grow GAME-SECONDS] [--seed N] [--night] [--breakdown] [--no-ui] [--fog-end METRES] [--width W] [--height H] [--json FILE]");
+            Console.Error.WriteLine("usage: FrameBench [--rounds N] [--frames N] [--grow GAME-SECONDS] [--seed N] [--night] [--breakdown] [--no-ui] [--fog-end METRES] [--width W] [--height H] [--json FILE] [--screenshot PNG]");
             return 2;
     }
 }
@@ -48,6 +49,7 @@ Autopilot.Attach();
 
 Rl.SetTraceLogLevel(TraceLogLevel.Warning);
 Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
+GlThread.Request();
 Rl.InitWindow(width, height, "Lanesplitter frame benchmark");
 if (!Rl.IsWindowReady())
 {
@@ -89,29 +91,32 @@ using (var bare = new BareLoop(cache))
     var parts = new[] { new List<double>(), new List<double>(), new List<double>(), new List<double>() };
     static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
     long frameStart = Stopwatch.GetTimestamp();
-    void GameFrame()
+    void GameFrame(string? savePicture = null)
     {
         long t0 = Stopwatch.GetTimestamp();
-        input.Feed();
-        loop.RunFrame(delta);
-        audio.Update();
-        long t1 = Stopwatch.GetTimestamp();
         int w = Rl.GetScreenWidth(), h = Rl.GetScreenHeight();
         Rl.BeginDrawing();
         world.Draw(w, h, Time.UnscaledTime);
-        long t2 = Stopwatch.GetTimestamp();
+        long t1 = Stopwatch.GetTimestamp();
         if (drawUi) ui.Draw(w, h);
-        Rlgl.DrawRenderBatchActive();
-        cache.EndFrame();
-        long t3 = Stopwatch.GetTimestamp();
-        Rl.SwapScreenBuffer();
+        long t2 = Stopwatch.GetTimestamp();
+        // the window host's order: the next frame's game work before the UI is sent and the picture shown
         Rl.PollInputEvents();
+        input.Feed();
+        loop.RunFrame(delta);
+        audio.Update();
+        long t3 = Stopwatch.GetTimestamp();
+        UiRenderer.Submit();
+        GlFlush.Flush();
+        cache.EndFrame();
+        if (savePicture is not null) Screenshot.Save(savePicture);
+        Rl.SwapScreenBuffer();
         long t4 = Stopwatch.GetTimestamp();
         if (measuring)
         {
-            parts[0].Add(Ms(t1 - t0));
-            parts[1].Add(Ms(t2 - t1));
-            parts[2].Add(Ms(t3 - t2));
+            parts[0].Add(Ms(t3 - t2));
+            parts[1].Add(Ms(t1 - t0));
+            parts[2].Add(Ms(t2 - t1));
             parts[3].Add(Ms(t4 - t3));
         }
     }
@@ -173,6 +178,8 @@ using (var bare = new BareLoop(cache))
             partMedians = [Median(parts[0]), Median(parts[1]), Median(parts[2]), Median(parts[3])];
         Console.WriteLine($"  round {r + 1,2}: game {g,6:0.00} ms ({1000 / g,5:0.0} fps)   bare {b,6:0.00} ms ({1000 / b,5:0.0} fps)   ratio {g / b:0.00}");
     }
+    // the picture of one more game frame: the same seed and step give the same frame on every run
+    if (picture is not null) GameFrame(picture);
 }
 Rl.CloseWindow();
 if (breakdown is not null)
@@ -192,7 +199,7 @@ Console.WriteLine($"busy ride at {width}x{height}: two-way{(night ? " at night" 
 Console.WriteLine($"                 median    p95     p99      fps(median)");
 Console.WriteLine($"  game frame   {gm,7:0.00} {Pct(gameTimes, 0.95),7:0.00} {Pct(gameTimes, 0.99),7:0.00} ms  {1000 / gm,6:0.0}");
 Console.WriteLine($"  bare raylib  {bm,7:0.00} {Pct(bareTimes, 0.95),7:0.00} {Pct(bareTimes, 0.99),7:0.00} ms  {1000 / bm,6:0.0}");
-Console.WriteLine($"  game frame's parts (medians): logic {partMedians[0]:0.00} ms, world {partMedians[1]:0.00} ms, UI {partMedians[2]:0.00} ms, swap {partMedians[3]:0.00} ms");
+Console.WriteLine($"  game frame's parts (medians): world sent {partMedians[1]:0.00} ms, UI laid out {partMedians[2]:0.00} ms, next frame's logic {partMedians[0]:0.00} ms, UI sent and shown {partMedians[3]:0.00} ms");
 Console.WriteLine($"  ratio of medians {gm / bm:0.00} (median of the rounds' ratios {Median(roundRatios):0.00}); budget 60 fps and 1.10x");
 if (json is not null)
 {

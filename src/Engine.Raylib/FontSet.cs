@@ -48,6 +48,21 @@ internal sealed class FontSet : IDisposable
         return set[^1].Font;
     }
 
+    /// <summary>
+    /// Where a font's texture holds plain white to draw shapes with, or an empty rectangle: raylib packs
+    /// a white 3x3 block into the bottom-right corner of the atlases it makes, so panels and the text on
+    /// them can share one texture, and one draw.
+    /// </summary>
+    public Rectangle WhiteOf(Font font)
+    {
+        uint id = font.Texture.Id;
+        if (id == 0) return default;
+        foreach (Atlas[] set in (ReadOnlySpan<Atlas[]>)[regular, bold])
+            foreach (Atlas a in set)
+                if (a.TextureId == id) return a.WhiteCorner ? new Rectangle(font.Texture.Width - 2, font.Texture.Height - 2, 1, 1) : default;
+        return default;
+    }
+
     static Atlas[] Start(string file, int[] codepoints)
     {
         // read once for every size; a file that cannot be read gives raylib's font, as LoadFontEx would
@@ -117,9 +132,14 @@ internal sealed class FontSet : IDisposable
     /// </summary>
     sealed unsafe class Atlas : IDisposable
     {
-        readonly Task<(Font Glyphs, RlImage Picture)>? rasterised;
+        readonly Task<(Font Glyphs, RlImage Picture, bool WhiteCorner)>? rasterised;
         Font font;
         bool taken, owned;
+
+        /// <summary>The texture once made (0 before its first use).</summary>
+        public uint TextureId => taken ? font.Texture.Id : 0;
+        /// <summary>Whether the texture's bottom-right 3x3 pixels are opaque white.</summary>
+        public bool WhiteCorner { get; private set; }
 
         public Atlas(byte[]? data, int size, int[] codepoints)
         {
@@ -132,13 +152,14 @@ internal sealed class FontSet : IDisposable
             {
                 if (taken) return font;
                 taken = true;
-                (Font glyphs, RlImage picture) = rasterised?.Result ?? default;
+                (Font glyphs, RlImage picture, bool whiteCorner) = rasterised?.Result ?? default;
                 if (glyphs.Glyphs == null)
                 {
                     font = Rl.GetFontDefault();
                     return font;
                 }
                 font = glyphs;
+                WhiteCorner = whiteCorner;
                 font.Texture = Rl.LoadTextureFromImage(picture);
                 Rl.UnloadImage(picture);
                 Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
@@ -148,7 +169,7 @@ internal sealed class FontSet : IDisposable
         }
 
         // the CPU half of LoadFontFromMemory: glyph bitmaps, the packed atlas, each glyph's picture cut from it
-        static (Font, RlImage) Rasterise(byte[] data, int size, int[] codepoints)
+        static (Font, RlImage, bool) Rasterise(byte[] data, int size, int[] codepoints)
         {
             var made = new Font { BaseSize = size, GlyphCount = codepoints.Length };
             fixed (byte* file = data)
@@ -164,7 +185,20 @@ internal sealed class FontSet : IDisposable
                 Rl.UnloadImage(made.Glyphs[i].Image);
                 made.Glyphs[i].Image = Rl.ImageFromImage(atlas, recs[i]);
             }
-            return (made, atlas);
+            return (made, atlas, HasWhiteCorner(atlas));
+        }
+
+        static bool HasWhiteCorner(RlImage atlas)
+        {
+            if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Width < 3 || atlas.Height < 3) return false;
+            byte* pixels = (byte*)atlas.Data;
+            for (int y = atlas.Height - 3; y < atlas.Height; y++)
+                for (int x = atlas.Width - 3; x < atlas.Width; x++)
+                {
+                    byte* p = pixels + 2 * (y * atlas.Width + x);
+                    if (p[0] != 255 || p[1] != 255) return false;
+                }
+            return true;
         }
 
         public void Dispose()
@@ -173,7 +207,7 @@ internal sealed class FontSet : IDisposable
             else if (!taken && rasterised is not null)
             {
                 // never drawn: free what the worker made, once it is done
-                (Font glyphs, RlImage picture) = rasterised.Result;
+                (Font glyphs, RlImage picture, _) = rasterised.Result;
                 if (glyphs.Glyphs == null) return;
                 Rl.UnloadImage(picture);
                 Rl.UnloadFontData(glyphs.Glyphs, glyphs.GlyphCount);

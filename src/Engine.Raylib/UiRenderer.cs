@@ -26,12 +26,36 @@ internal sealed unsafe class UiRenderer : IUIVisitor, IDisposable
         this.cache = cache;
     }
 
+    /// <summary>
+    /// Lays every canvas into raylib's batch, which is memory until <see cref="Submit"/> sends it: the
+    /// game may advance in between while the GL driver is still busy with the world.
+    /// </summary>
     public void Draw(int width, int height)
     {
         Canvas.ScreenSize = new Vector2(width, height);
+        shapesTextureId = 0;
         Canvas.WalkAll(this);
-        Rlgl.DrawRenderBatchActive();
+        // the world and anything after the UI draw shapes with raylib's own white again
+        Rl.SetShapesTexture(default, default);
     }
+
+    uint shapesTextureId;
+
+    /// <summary>
+    /// Panels take their white from the atlas of the text drawn last, so a panel and the text around it
+    /// go to the GL as one draw instead of one each; the picture is the same, white is white.
+    /// </summary>
+    void ShapesFrom(Font font)
+    {
+        if (font.Texture.Id == shapesTextureId) return;
+        Rectangle white = fonts.WhiteOf(font);
+        if (white.Width <= 0f) return;
+        Rl.SetShapesTexture(font.Texture, white);
+        shapesTextureId = font.Texture.Id;
+    }
+
+    /// <summary>Sends the laid-out UI to the GL.</summary>
+    public static void Submit() => Rlgl.DrawRenderBatchActive();
 
     public void Visit(in UIDrawItem item)
     {
@@ -108,8 +132,24 @@ internal sealed unsafe class UiRenderer : IUIVisitor, IDisposable
             return;
         }
         float roundness = MathF.Min(1f, 2f * radius / shortest);
-        int segments = Math.Clamp((int)(radius * 0.6f), 4, 16);
+        int segments = CornerSegments(MathF.Min(radius, shortest * 0.5f));
         Rl.DrawRectangleRounded(ToRectangle(r), roundness, segments, color);
+    }
+
+    // How far a corner's chords may stray inside its arc, in pixels: corners are filled without
+    // smoothing, so a pixel changes only where its centre lies in that sliver.
+    const float CornerTolerancePixels = 0.25f;
+
+    /// <summary>
+    /// The fewest chords a quarter circle of this radius (in pixels) needs so none strays further than
+    /// <see cref="CornerTolerancePixels"/> from the arc: each triangle more is work for every frame.
+    /// </summary>
+    internal static int CornerSegments(float radius)
+    {
+        // raylib works out its own count below 4
+        if (radius <= CornerTolerancePixels * 2f) return 4;
+        float halfAngle = MathF.Acos(1f - CornerTolerancePixels / radius);
+        return Math.Clamp((int)MathF.Ceiling(MathF.PI * 0.25f / halfAngle), 4, 16);
     }
 
     /// <summary>The part of a window rectangle (y down) that a bar fill of an amount shows.</summary>
@@ -217,6 +257,7 @@ internal sealed unsafe class UiRenderer : IUIVisitor, IDisposable
         float size = text.FontSize * Canvas.ScaleFactor * item.Scale.Y;
         if (size < 1f) return;
         Font font = fonts.Pick(size, text.Bold);
+        ShapesFrom(font);
         RlColor color = WorldRenderer.ToRl(item.Color);
         float lineHeight = size * 1.18f;
         bool wrap = text.Wrap && field is null;

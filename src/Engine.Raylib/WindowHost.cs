@@ -41,6 +41,7 @@ public sealed class WindowHost
         if (vsyncOn) flags |= ConfigFlags.VSyncHint;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Rl.SetConfigFlags(flags);
+        GlThread.Request();
         Rl.InitWindow(Math.Clamp(options.Width, 160, 16384), Math.Clamp(options.Height, 120, 16384), options.Title);
         if (!Rl.IsWindowReady())
         {
@@ -180,12 +181,24 @@ public sealed class WindowHost
         loop.LoadSceneNow(startScene);
 
         var clock = Stopwatch.StartNew();
-        double last = 0, reportStart = 0, runStart = 0;
+        double last = 0, now = 0, reportStart = 0, runStart = 0;
         long reportFrames = 0, runFrames = 0;
         int exitCode = 0;
         bool screenshotPending = options.ScreenshotPath is not null;
         float screenshotAt = options.ScreenshotAt ?? 0f;
 
+        void AdvanceGame()
+        {
+            now = clock.Elapsed.TotalSeconds;
+            float delta = (float)(now - last);
+            last = now;
+            Application.ReportFocus(Rl.IsWindowFocused());
+            input.Feed();
+            loop.RunFrame(delta);
+            audio.Update();
+        }
+
+        AdvanceGame();
         while (true)
         {
             if (Rl.WindowShouldClose())
@@ -193,40 +206,43 @@ public sealed class WindowHost
                 if (!Application.QuitRequested) Application.Quit();
                 break;
             }
-            double now = clock.Elapsed.TotalSeconds;
-            float delta = (float)(now - last);
-            last = now;
-
-            Application.ReportFocus(Rl.IsWindowFocused());
+            // the window changes between frames, never between a frame's layout and its picture
             if (Rl.IsKeyPressed(KeyboardKey.F11)
                 || (Rl.IsKeyPressed(KeyboardKey.Enter) && (Rl.IsKeyDown(KeyboardKey.LeftAlt) || Rl.IsKeyDown(KeyboardKey.RightAlt))))
                 Application.ToggleFullscreen();
             FollowFullscreen();
             FollowVSync();
-            input.Feed();
-            loop.RunFrame(delta);
-            audio.Update();
 
             int width = Rl.GetScreenWidth(), height = Rl.GetScreenHeight();
             Rl.BeginDrawing();
             world.Draw(width, height, Time.UnscaledTime);
             ui.Draw(width, height);
-            Rlgl.DrawRenderBatchActive();
-            cache.EndFrame();
             Frames++;
 
-            if (Rl.IsKeyPressed(KeyboardKey.F12)) Screenshot.Save(Screenshot.NextPath(Application.PersistentDataPath));
-            bool done = Application.QuitRequested;
-            if (screenshotPending && ReachedGameTime(screenshotAt))
+            bool savePicture = Rl.IsKeyPressed(KeyboardKey.F12);
+            bool takeTimedScreenshot = screenshotPending && ReachedGameTime(screenshotAt);
+            bool done = Application.QuitRequested || takeTimedScreenshot
+                || (options.QuitAfterSeconds is float limit && ReachedGameTime(limit));
+
+            // The next frame's game work runs while the GL driver still works through this frame's
+            // world: the UI waits in raylib's batch until the game has advanced.
+            if (!done)
+            {
+                Rl.PollInputEvents();
+                AdvanceGame();
+            }
+            UiRenderer.Submit();
+            GlFlush.Flush();
+            cache.EndFrame();
+
+            if (savePicture) Screenshot.Save(Screenshot.NextPath(Application.PersistentDataPath));
+            if (takeTimedScreenshot)
             {
                 screenshotPending = false;
                 if (!Screenshot.Save(options.ScreenshotPath!)) exitCode = 1;
-                done = true;
             }
-            if (options.QuitAfterSeconds is float limit && ReachedGameTime(limit)) done = true;
 
             Rl.SwapScreenBuffer();
-            Rl.PollInputEvents();
             options.FrameShown?.Invoke();
 
             if (now >= 1.0)
