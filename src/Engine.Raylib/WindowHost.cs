@@ -178,6 +178,7 @@ public sealed class WindowHost
         var input = new RaylibInput();
 
         input.Feed();
+        Application.HasScreen = true;
         loop.LoadSceneNow(startScene);
 
         var clock = Stopwatch.StartNew();

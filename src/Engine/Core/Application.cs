@@ -104,6 +104,12 @@ public static class Application
 
     // ---- the window -------------------------------------------------------------------------
 
+    /// <summary>
+    /// Whether the game is drawn on a screen: the window backend says so before the first scene loads.
+    /// In a headless run nothing painted is ever shown, so pictures need painting only when looked at.
+    /// </summary>
+    public static bool HasScreen { get; set; }
+
     /// <summary>Whether the window has the keyboard focus; always true without a window.</summary>
     public static bool Focused { get; private set; } = true;
 

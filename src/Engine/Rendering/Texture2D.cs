@@ -6,7 +6,9 @@ public enum FilterMode { Point, Bilinear }
 public sealed class Texture2D
 {
     static int nextId;
-    readonly Color32[] pixels;
+    Color32[]? pixels;
+    Func<Color32[]>? painter;
+    readonly object paintLock = new();
 
     public Texture2D(int width, int height, string name = "Texture")
     {
@@ -22,8 +24,50 @@ public sealed class Texture2D
     /// <summary>A texture holding a copy of the given pixels (rows from the top).</summary>
     public Texture2D(int width, int height, ReadOnlySpan<Color32> source, string name = "Texture") : this(width, height, name)
     {
-        if (source.Length != pixels.Length) throw new ArgumentException($"{width}×{height} needs {pixels.Length} pixels, not {source.Length}.", nameof(source));
-        source.CopyTo(pixels);
+        if (source.Length != Pixel.Length) throw new ArgumentException($"{width}×{height} needs {Pixel.Length} pixels, not {source.Length}.", nameof(source));
+        source.CopyTo(Pixel);
+    }
+
+    /// <summary>
+    /// A texture whose pixels <paramref name="paint"/> makes (rows from the top, width × height of them)
+    /// the first time anyone reads or changes them: a picture painted in code costs nothing in a run that
+    /// never shows it, such as a headless ride.
+    /// </summary>
+    public Texture2D(int width, int height, Func<Color32[]> paint, string name = "Texture")
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        if (width <= 0 || height <= 0 || (long)width * height > 64L * 1024 * 1024)
+            throw new ArgumentOutOfRangeException(nameof(width), $"A texture of {width}×{height} is out of range.");
+        Width = width;
+        Height = height;
+        Name = name;
+        painter = paint;
+        Id = Interlocked.Increment(ref nextId);
+    }
+
+    /// <summary>Whether the pixels exist yet (a painted-on-demand texture's do after their first use).</summary>
+    public bool IsPainted => Volatile.Read(ref pixels) is not null;
+
+    Color32[] Pixel
+    {
+        get
+        {
+            Color32[]? made = Volatile.Read(ref pixels);
+            return made ?? PaintNow();
+        }
+    }
+
+    Color32[] PaintNow()
+    {
+        lock (paintLock)
+        {
+            if (pixels is not null) return pixels;
+            Color32[] made = painter!();
+            if (made.Length != Width * Height) throw new InvalidOperationException($"{Name}: its painter made {made.Length} pixels for {Width}×{Height}.");
+            painter = null;
+            Volatile.Write(ref pixels, made);
+            return made;
+        }
     }
 
     public string Name { get; set; }
@@ -33,20 +77,21 @@ public sealed class Texture2D
     public int Version { get; private set; }
     public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
 
-    public ReadOnlySpan<Color32> Pixels => pixels;
+    public ReadOnlySpan<Color32> Pixels => Pixel;
 
-    public Color32 GetPixel(int x, int y) => pixels[Index(x, y)];
+    public Color32 GetPixel(int x, int y) => Pixel[Index(x, y)];
 
     /// <summary>Sets a pixel; call <see cref="Apply"/> once done so the backend sees it.</summary>
-    public void SetPixel(int x, int y, Color32 color) => pixels[Index(x, y)] = color;
+    public void SetPixel(int x, int y, Color32 color) => Pixel[Index(x, y)] = color;
 
     public void SetPixels(ReadOnlySpan<Color32> source)
     {
-        if (source.Length != pixels.Length) throw new ArgumentException($"Needs {pixels.Length} pixels, not {source.Length}.", nameof(source));
-        source.CopyTo(pixels);
+        Color32[] target = Pixel;
+        if (source.Length != target.Length) throw new ArgumentException($"Needs {target.Length} pixels, not {source.Length}.", nameof(source));
+        source.CopyTo(target);
     }
 
-    public void Fill(Color32 color) => Array.Fill(pixels, color);
+    public void Fill(Color32 color) => Array.Fill(Pixel, color);
 
     /// <summary>Marks the pixels changed.</summary>
     public void Apply() => Version++;

@@ -163,4 +163,23 @@ public class RenderModelTests
         Assert.Throws<ArgumentOutOfRangeException>(() => new Texture2D(0, 5));
         Assert.Throws<ArgumentOutOfRangeException>(() => new Sprite(t, 2, 0, 3, 2));
     }
+
+    [Fact]
+    public void A_painted_on_demand_texture_paints_once_at_its_first_use()
+    {
+        int paints = 0;
+        var t = new Texture2D(2, 1, () => { paints++; return [new Color32(9, 8, 7), new Color32(1, 2, 3)]; }, "Lazy");
+        Assert.Equal((2, 1), (t.Width, t.Height));
+        Assert.False(t.IsPainted);
+        Assert.Equal(0, paints);
+
+        Assert.Equal(new Color32(1, 2, 3), t.GetPixel(1, 0));
+        t.SetPixel(0, 0, new Color32(4, 4, 4));
+        Assert.Equal(new Color32(4, 4, 4), t.Pixels[0]);
+        Assert.True(t.IsPainted);
+        Assert.Equal(1, paints);
+
+        var wrong = new Texture2D(3, 3, () => new Color32[4], "Short");
+        Assert.Throws<InvalidOperationException>(() => wrong.Pixels.Length);
+    }
 }

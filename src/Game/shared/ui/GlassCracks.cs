@@ -6,7 +6,7 @@ namespace Lanesplitter.Game;
 /// </summary>
 internal static class GlassCracks
 {
-    const int Width = 1024, Height = 576;
+    public const int Width = 1024, Height = 576;
     const int Spokes = 15;
     // always the same break, so every crash reads the same
     const int Seed = 7;

@@ -34,14 +34,22 @@ internal static class UiIcons
     public static Sprite Flag => Get("Flag", PaintFlag);
     public static Sprite Overtake => Get("Overtake", PaintOvertake);
     /// <summary>A thin ring filling its square: the track and fill of round gauges.</summary>
-    public static Sprite Ring => Get("Ring", static () => new IconPainter(256).Fill(IconShape.Ring(Centre, 45f, 9f)).ToSprite("Ring"));
+    public static Sprite Ring => Get("Ring", static () => new IconPainter(256).Fill(IconShape.Ring(Centre, 45f, 9f)).ToSprite("Ring"), 256, 256);
     /// <summary>Cracks spreading from an impact, over a 16:9 screen.</summary>
-    public static Sprite Glass => Get("Glass", GlassCracks.Paint);
+    public static Sprite Glass => Get("Glass", GlassCracks.Paint, GlassCracks.Width, GlassCracks.Height);
 
-    static Sprite Get(string name, Func<Sprite> paint)
+    /// <summary>
+    /// The picture of that name. Its pixels are painted when first wanted, so a run without a screen
+    /// never paints one; with a screen a worker paints it at once, so the first crash does not wait for
+    /// its cracked glass.
+    /// </summary>
+    static Sprite Get(string name, Func<Sprite> paint, int width = IconSize, int height = IconSize)
     {
         painted ??= new Dictionary<string, Sprite>(StringComparer.Ordinal);
-        if (!painted.TryGetValue(name, out Sprite? sprite)) painted[name] = sprite = paint();
+        if (painted.TryGetValue(name, out Sprite? sprite)) return sprite;
+        var texture = new Texture2D(width, height, () => paint().Texture.Pixels.ToArray(), name);
+        painted[name] = sprite = new Sprite(texture, name);
+        if (Application.HasScreen) Task.Run(() => texture.Pixels.Length);
         return sprite;
     }
 
