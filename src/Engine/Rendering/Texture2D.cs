@@ -8,7 +8,7 @@ public sealed class Texture2D
     static int nextId;
     Color32[]? pixels;
     Func<Color32[]>? painter;
-    readonly object paintLock = new();
+    readonly object? paintLock;
 
     public Texture2D(int width, int height, string name = "Texture")
     {
@@ -42,6 +42,7 @@ public sealed class Texture2D
         Height = height;
         Name = name;
         painter = paint;
+        paintLock = new object();
         Id = Interlocked.Increment(ref nextId);
     }
 
@@ -59,7 +60,7 @@ public sealed class Texture2D
 
     Color32[] PaintNow()
     {
-        lock (paintLock)
+        lock (paintLock!)
         {
             if (pixels is not null) return pixels;
             Color32[] made = painter!();

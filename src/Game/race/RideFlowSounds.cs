@@ -37,7 +37,9 @@ public static class RideFlowSounds
         [196f, 246.94f, 293.66f],
     ];
 
-    static AudioClip MakeStartloop()
+    static AudioClip MakeStartloop() => Synth.Later("Start loop", Synth.Frames(Bars * Beatsperbar * Beat), StartloopSamples);
+
+    static float[] StartloopSamples()
     {
         int length = Synth.Frames(Bars * Beatsperbar * Beat);
         var samples = new float[length];
@@ -59,7 +61,7 @@ public static class RideFlowSounds
         }
 
         Synth.Normalise(samples, 0.8f);
-        return Synth.Clip("Start loop", samples);
+        return samples;
     }
 
     // every note is written round the loop, so a tail that runs past the end sounds at the start
@@ -77,11 +79,17 @@ public static class RideFlowSounds
         }
     }
 
-    static AudioClip MakeResults()
+    // C E G C, then the chord rings out
+    const float Resultsstep = 0.12f, Resultsring = 1.3f;
+    static readonly float[] Resultsarpeggio = [523.25f, 659.25f, 783.99f, 1046.5f];
+
+    static AudioClip MakeResults() =>
+        Synth.Later("Results jingle", Synth.Frames(Resultsarpeggio.Length * Resultsstep + Resultsring), ResultsSamples);
+
+    static float[] ResultsSamples()
     {
-        // C E G C, then the chord rings out
-        float[] arpeggio = [523.25f, 659.25f, 783.99f, 1046.5f];
-        const float step = 0.12f, ring = 1.3f;
+        float[] arpeggio = Resultsarpeggio;
+        const float step = Resultsstep, ring = Resultsring;
         float total = arpeggio.Length * step + ring;
         var samples = new float[Synth.Frames(total)];
         for (int n = 0; n < arpeggio.Length; n++) Bell(samples, n * step, arpeggio[n], 0.45f, 0.5f);
@@ -92,7 +100,7 @@ public static class RideFlowSounds
         Bell(samples, chordAt, 1046.5f, ring, 0.25f);
         Synth.Normalise(samples, 0.85f);
         Synth.FadeEnds(samples);
-        return Synth.Clip("Results jingle", samples);
+        return samples;
     }
 
     static void Bell(float[] samples, float at, float frequency, float seconds, float level)

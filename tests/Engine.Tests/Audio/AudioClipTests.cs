@@ -31,4 +31,23 @@ public class AudioClipTests
         Assert.Throws<ArgumentOutOfRangeException>(() => clip.SetData([1f, 1f], 4));
         Assert.Throws<ArgumentOutOfRangeException>(() => clip.SetData([1f], 0));
     }
+
+    [Fact]
+    public void A_synthesised_clip_knows_its_length_and_is_made_once_when_first_wanted()
+    {
+        int makes = 0;
+        var clip = AudioClip.Synthesised("later", 3, 1000, 2, () => { makes++; return [1f, 2f, 3f, 4f, 5f, 6f]; });
+        Assert.Equal(3, clip.SampleCount);
+        Assert.Equal(0.003f, clip.Length, 6);
+        Assert.False(clip.IsMade);
+
+        Assert.Equal(6f, clip.Samples[5]);
+        clip.SetData([0f, 0f], 0);
+        Assert.Equal(new[] { 0f, 0f, 3f, 4f, 5f, 6f }, clip.Samples.ToArray());
+        Assert.Equal(1, makes);
+
+        var wrong = AudioClip.Synthesised("short", 4, 1000, 1, () => new float[3]);
+        Assert.Equal(4, wrong.SampleCount);
+        Assert.Throws<InvalidOperationException>(() => wrong.Samples.Length);
+    }
 }

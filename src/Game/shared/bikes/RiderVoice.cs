@@ -70,12 +70,22 @@ internal static class RiderVoice
     ];
 
     /// <summary>Synthesises a word. <paramref name="growl"/> roughens the voice (pain, effort).</summary>
-    static AudioClip Make(string name, uint seed, float growl, params Sound[] word)
+    const float Tail = 0.06f;
+
+    static AudioClip Make(string name, uint seed, float growl, params Sound[] word) =>
+        Synth.Later(name, Synth.Frames(Seconds(word) + Tail), () => Shout(seed, growl, word));
+
+    static float Seconds(Sound[] word)
     {
         float total = 0f;
         foreach (Sound s in word) total += s.Seconds;
-        float tail = 0.06f;
-        int frames = Synth.Frames(total + tail);
+        return total;
+    }
+
+    static float[] Shout(uint seed, float growl, Sound[] word)
+    {
+        float total = Seconds(word);
+        int frames = Synth.Frames(total + Tail);
         var samples = new float[frames];
 
         var noise = new Synth.Noise(seed * 7919u);
@@ -148,7 +158,7 @@ internal static class RiderVoice
         for (int i = 0; i < frames; i++) samples[i] = Synth.SoftClip(samples[i] * 1.6f);
         Synth.FadeEnds(samples);
         Synth.Normalise(samples, 0.85f);
-        return Synth.Clip(name, samples);
+        return samples;
     }
 
     static Shape FirstVoiced(Sound[] word)

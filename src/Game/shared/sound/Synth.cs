@@ -125,6 +125,17 @@ internal static class Synth
     /// <summary>A mono clip of these samples at <see cref="Rate"/>.</summary>
     public static AudioClip Clip(string name, float[] samples) => AudioClip.Create(name, samples, Rate, 1);
 
+    /// <summary>
+    /// A mono clip of <paramref name="frames"/> frames that <paramref name="make"/> synthesises when first
+    /// played; with a screen a worker synthesises it at once, so its first play never waits.
+    /// </summary>
+    public static AudioClip Later(string name, int frames, Func<float[]> make)
+    {
+        AudioClip clip = AudioClip.Synthesised(name, frames, Rate, 1, make);
+        if (Application.HasScreen) Task.Run(() => clip.Samples.Length);
+        return clip;
+    }
+
     // ---- pieces of the game's looping tunes --------------------------------------------------
 
     /// <summary>Adds a value to a looping buffer, wrapping round its end so a note can cross the seam.</summary>
