@@ -95,6 +95,8 @@ public class AIvehilcecontrol : Behaviour
     // from one built at that moment (the same ids, bodies and wake-up), without the allocation
     readonly List<DormantCopy>[] reserve = Newreserve();
     int reserveBuilt;
+    // the spawn timer is started again every minute: one delegate for the whole ride
+    Action? spawnCheck;
 
     /// <summary>The resource name of traffic vehicle model <paramref name="model"/> (1 to 11).</summary>
     public static string Templatename(int model) => "Trafficvehicle" + model;
@@ -111,7 +113,7 @@ public class AIvehilcecontrol : Behaviour
         AIgeneratetime = Istwoway ? Twowayinterval : Onewayinterval;
         if (Gamecontrol.Obj is { } bike) Playerobj = bike.GameObject;
         Playerrigidbody = Playerobj?.GetComponent<Rigidbody>();
-        InvokeRepeating(CheckPlayerspeed, Firsttimer, AIgeneratetime);
+        InvokeRepeating(spawnCheck ??= CheckPlayerspeed, Firsttimer, AIgeneratetime);
         InvokeRepeating(CheckBoosters, Firsttimer, Boostercheckinterval);
         InvokeRepeating(Moretraffic, Firsttimer, Moretrafficinterval);
         CreateInitialAIplayers();
@@ -137,7 +139,11 @@ public class AIvehilcecontrol : Behaviour
         {
             int model = reserveBuilt % Vehiclemodels + 1;
             reserveBuilt++;
-            if (Resources.Load(Templatename(model)) is { } template) reserve[model - 1].Add(template.BuildAhead());
+            if (Resources.Load(Templatename(model)) is not { } template) continue;
+            DormantCopy copy = template.BuildAhead();
+            // a crash hands this to a timed call, which reads the method's name: both made now, not mid-ride
+            if (copy.Root.GetComponentInChildren<MovingAICar>(includeInactive: true) is { } car) _ = car.Makecrashfalseaction.Method;
+            reserve[model - 1].Add(copy);
         }
     }
 
@@ -254,7 +260,7 @@ public class AIvehilcecontrol : Behaviour
     {
         AIgeneratetime = Mathf.Clamp(AIgeneratetime - Intervalstep, Shortestinterval, Longestinterval);
         CancelInvoke(nameof(CheckPlayerspeed));
-        InvokeRepeating(CheckPlayerspeed, Firsttimer, AIgeneratetime);
+        InvokeRepeating(spawnCheck ??= CheckPlayerspeed, Firsttimer, AIgeneratetime);
     }
 
     // ---- coin sets and boosters ---------------------------------------------------------------
