@@ -15,12 +15,14 @@ public sealed class DormantCopy
     // only the main thread builds scene objects; a copy is recorded from start to end of one build
     [ThreadStatic] static DormantCopy? recording;
     static DormantCopy? waking;
-    static Vector3 wakePosition;
-    static Quaternion wakeRotation;
+    static readonly Func<int> replayWaking = ReplayWaking;
 
     // an object joining the scene or a component switching on, in the order a fresh build does them
     readonly List<Object> steps = new(48);
     GameObject? root;
+    // the pose waits on the copy itself: the native compiler (ILC 10.0) fails on Wake with it in static fields
+    Vector3 wakePosition;
+    Quaternion wakeRotation;
 
     /// <summary>The copy being built now, or null outside a build ahead.</summary>
     internal static DormantCopy? Recording => recording;
@@ -56,10 +58,12 @@ public sealed class DormantCopy
         waking = this;
         wakePosition = position;
         wakeRotation = rotation;
-        try { GameLoop.Current.BuildDeferred(static () => waking!.Replay()); }
+        try { GameLoop.Current.BuildDeferred(replayWaking); }
         finally { waking = null; }
         return Root;
     }
+
+    static int ReplayWaking() => waking!.Replay();
 
     int Replay()
     {

@@ -141,8 +141,8 @@ public class AIvehilcecontrol : Behaviour
             reserveBuilt++;
             if (Resources.Load(Templatename(model)) is not { } template) continue;
             DormantCopy copy = template.BuildAhead();
-            // a crash hands this to a timed call, which reads the method's name: both made now, not mid-ride
-            if (copy.Root.GetComponentInChildren<MovingAICar>(includeInactive: true) is { } car) _ = car.Makecrashfalseaction.Method;
+            // a crash hands this to a timed call: made now, not at the vehicle's first crash
+            if (copy.Root.GetComponentInChildren<MovingAICar>(includeInactive: true) is { } car) Behaviour.PrepareTimedCall(car.Makecrashfalseaction);
             reserve[model - 1].Add(copy);
         }
     }
