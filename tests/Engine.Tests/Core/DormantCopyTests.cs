@@ -85,4 +85,45 @@ public class DormantCopyTests
         Assert.Same(copy.Root, GameObject.Find("car"));
         Assert.Throws<InvalidOperationException>(() => copy.Wake(Vector3.Zero, Quaternion.Identity));
     }
+
+    sealed class Counter : Behaviour
+    {
+        public int Awakes, Starts;
+        protected internal override void Awake() => Awakes++;
+        protected internal override void Start() => Starts++;
+    }
+
+    static GameObject BuildLamp()
+    {
+        var root = new GameObject("lamp");
+        root.AddComponent<Counter>();
+        var bulb = new GameObject("bulb", root.Transform);
+        bulb.AddComponent<Light>();
+        bulb.AddComponent<MeshRenderer>();
+        return root;
+    }
+
+    [Fact]
+    public void Waking_a_copy_allocates_nothing_once_the_scene_has_held_as_many()
+    {
+        using var host = new HeadlessHost();
+        SceneManager.ReserveCapacity(renderers: 64, lights: 64);
+        var template = new Template("lamp", BuildLamp);
+        // the scene's lists grow once to hold four lamps, as they do in a ride's first minute
+        var fresh = new List<GameObject>();
+        for (int i = 0; i < 4; i++) fresh.Add(Object.Instantiate(template));
+        host.StepFrames(1);
+        foreach (GameObject lamp in fresh) Object.Destroy(lamp);
+        host.StepFrames(1);
+        var ahead = new List<DormantCopy>();
+        for (int i = 0; i < 4; i++) ahead.Add(template.BuildAhead());
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < ahead.Count; i++) ahead[i].Wake(new Vector3(i, 0f, 0f), Quaternion.Identity);
+        host.StepFrames(1);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(ahead, copy => Assert.Equal((1, 1), (copy.Root.GetComponent<Counter>()!.Awakes, copy.Root.GetComponent<Counter>()!.Starts)));
+    }
 }
