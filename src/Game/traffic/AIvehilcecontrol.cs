@@ -29,8 +29,11 @@ public class AIvehilcecontrol : Behaviour
     public const int Pickupcap = 5;
     /// <summary>The first <see cref="GetNumber"/> draws beyond this many avoid, with one retry, a model used before.</summary>
     public const int Retrylimit = 12;
-    /// <summary>Copies of each model built ahead in the ride's first frames; a long two-way ride makes at most about ten of one model.</summary>
-    public const int Reservepermodel = 14;
+    /// <summary>
+    /// Copies of each model built ahead in the ride's first frames (about 22 µs and 10 KB each); a 10-minute
+    /// ride makes up to about 14 of one model, and one that makes more builds the rest when needed.
+    /// </summary>
+    public const int Reservepermodel = 18;
     // spread over the first frames, so the ride's start does not stall
     const int Reservebuildsperframe = 8;
     // room for every vehicle a long ride makes, so the lists never grow in the middle of it
