@@ -56,14 +56,17 @@ public abstract class Behaviour : Component
     public void InvokeRepeating(Action method, float first, float interval) =>
         GameLoop.Current.Scheduler.Schedule(this, method, first, interval > 0f ? interval : throw new ArgumentOutOfRangeException(nameof(interval)));
 
+    /// <summary>Does ahead of time what the first timed call of a delegate does once (finding its method's name).</summary>
+    public static void PrepareTimedCall(Action method) => Scheduler.NameOf(method);
+
     /// <summary>Cancels this behaviour's pending calls of the method's name.</summary>
-    public void CancelInvoke(Action method) => GameLoop.Current.Scheduler.Cancel(this, method.Method.Name);
+    public void CancelInvoke(Action method) => GameLoop.Current.Scheduler.Cancel(this, Scheduler.NameOf(method));
     /// <summary>Cancels this behaviour's pending calls of a method name.</summary>
     public void CancelInvoke(string methodName) => GameLoop.Current.Scheduler.Cancel(this, methodName);
     /// <summary>Cancels every pending call of this behaviour.</summary>
     public void CancelInvoke() => GameLoop.Current.Scheduler.Cancel(this, null);
 
-    public bool IsInvoking(Action method) => GameLoop.Current.Scheduler.IsPending(this, method.Method.Name);
+    public bool IsInvoking(Action method) => GameLoop.Current.Scheduler.IsPending(this, Scheduler.NameOf(method));
     public bool IsInvoking(string methodName) => GameLoop.Current.Scheduler.IsPending(this, methodName);
     public bool IsInvoking() => GameLoop.Current.Scheduler.IsPending(this, null);
 

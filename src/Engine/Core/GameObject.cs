@@ -29,12 +29,30 @@ public sealed class GameObject : Object
     /// <summary>Whether the object and all its parents are switched on.</summary>
     public bool ActiveInHierarchy { get; private set; }
 
+    /// <summary>Set while the object belongs to a copy built ahead that has not woken yet.</summary>
+    internal bool Dormant;
+
     /// <summary>Creates an active root object in the current scene.</summary>
     public GameObject(string name = "GameObject")
     {
         this.name = name;
         Transform = new Transform(this);
         components.Add(Transform);
+        if (DormantCopy.Recording is { } copy)
+        {
+            // built ahead: joins the scene, switched on, only when its copy wakes
+            Dormant = true;
+            copy.Record(this);
+            return;
+        }
+        ActiveInHierarchy = true;
+        GameLoop.Current.Register(this);
+    }
+
+    /// <summary>What the constructor does for an object built in the scene, done when its copy wakes.</summary>
+    internal void WakeFromDormancy()
+    {
+        Dormant = false;
         ActiveInHierarchy = true;
         GameLoop.Current.Register(this);
     }
@@ -51,6 +69,7 @@ public sealed class GameObject : Object
     public void SetActive(bool value)
     {
         if (IsDestroyed || activeSelf == value) return;
+        if (Dormant) throw new InvalidOperationException($"'{Name}' is built ahead and cannot be switched before it wakes.");
         activeSelf = value;
         RefreshActive();
     }
@@ -90,6 +109,7 @@ public sealed class GameObject : Object
         component.Attach(this);
         components.Add(component);
         if (ActiveInHierarchy) component.OnActivated();
+        else if (Dormant) (DormantCopy.Recording ?? throw new InvalidOperationException($"'{Name}' is built ahead: its components are added while its copy is built.")).Record(component);
         return component;
     }
 

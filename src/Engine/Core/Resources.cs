@@ -17,6 +17,9 @@ public sealed class Template(string name, Func<GameObject> build)
             root.Transform.Rotation = rotation;
             return root;
         });
+
+    /// <summary>Builds a copy ahead of time, out of the scene, to be woken later as a fresh copy would be built.</summary>
+    public DormantCopy BuildAhead() => DormantCopy.Build(build);
 }
 
 /// <summary>The game's resource folder: templates registered by name.</summary>

@@ -36,6 +36,16 @@ public static class SceneManager
 
     public static Scene GetActiveScene() => GameLoop.Current.ActiveScene;
 
+    /// <summary>
+    /// Makes room ahead in the engine's lists of what is drawn for a scene that grows to about this many
+    /// renderers and lights (a ride's traffic and road), so the lists never grow, and allocate, mid-play.
+    /// </summary>
+    public static void ReserveCapacity(int renderers, int lights)
+    {
+        RenderRegistry.Renderers.EnsureCapacity(renderers);
+        RenderRegistry.Lights.EnsureCapacity(lights);
+    }
+
     internal static void RaiseSceneLoaded(Scene scene)
     {
         try { SceneLoaded?.Invoke(scene); }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Lanesplitter.Engine;
 
 /// <summary>
@@ -23,6 +25,19 @@ internal sealed class Scheduler
     readonly List<Entry> entries = new();
     long nextOrder;
 
+    // Delegate.Method makes a new method object at every read in a native build (and at the first read of
+    // each delegate under the JIT): the name is kept per delegate, so one kept in a field pays once
+    static readonly ConditionalWeakTable<Delegate, string> methodNames = new();
+
+    /// <summary>The name of the method a delegate calls, by which its timed calls are cancelled.</summary>
+    internal static string NameOf(Delegate method)
+    {
+        if (methodNames.TryGetValue(method, out string? name)) return name;
+        name = method.Method.Name;
+        methodNames.AddOrUpdate(method, name);
+        return name;
+    }
+
     public int PendingCount => entries.Count;
 
     public void Schedule(Behaviour owner, Action method, float delay, float interval)
@@ -32,7 +47,7 @@ internal sealed class Scheduler
         {
             Owner = owner,
             Method = method,
-            Name = method.Method.Name,
+            Name = NameOf(method),
             Due = Time.ScaledNow + Math.Max(0f, delay),
             Interval = interval,
             Order = nextOrder++,

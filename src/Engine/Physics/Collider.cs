@@ -20,8 +20,8 @@ public abstract class Collider : Component
     bool hooked;
     bool removed;
 
-    /// <summary>Stable identity for contact pairs.</summary>
-    internal readonly int Id = Interlocked.Increment(ref nextId);
+    /// <summary>Stable identity for contact pairs; it orders their callbacks, so it is taken when the collider joins the scene.</summary>
+    internal int Id { get; private set; }
     /// <summary>Bumped whenever the shape leaves the world, so a pair seen again afterwards counts as new.</summary>
     internal int Stamp;
     /// <summary>The layer the contacts in Jitter were made under; a change drops them.</summary>
@@ -52,6 +52,17 @@ public abstract class Collider : Component
 
     RigidBodyShape? plainShape;
     ColliderTransformedShape? placedShape;
+
+    protected Collider()
+    {
+        // a copy built ahead takes its ids as it wakes, in the order a fresh copy would have taken them
+        if (!DormantCopy.DefersIds) TakeId();
+    }
+
+    internal void TakeId()
+    {
+        if (Id == 0) Id = Interlocked.Increment(ref nextId);
+    }
 
     /// <summary>A trigger reports bodies entering it and lets them pass.</summary>
     public bool IsTrigger

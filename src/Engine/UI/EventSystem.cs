@@ -11,7 +11,8 @@ public static class EventSystem
 {
     static readonly List<Selectable> selectables = new();
     static readonly List<Selectable> scratch = new();
-    static readonly List<Animator?> playing = new();
+    // room for more animators at once than a busy ride plays, so a rarely busier moment never grows it
+    static readonly List<Animator?> playing = new(64);
     static readonly Selectable?[] pressed = new Selectable?[Input.PointerCount];
     static readonly RaycastVisitor raycaster = new();
     static InputField? focused;

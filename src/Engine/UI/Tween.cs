@@ -11,7 +11,8 @@ public sealed class Tween
 {
     enum Kind { AnchoredPosition, LocalPosition, LocalScale, Size, GroupAlpha, GraphicAlpha, Value }
 
-    static readonly List<Tween> running = new();
+    // room for more tweens at once than a busy screen runs, so a rarely busier moment never grows it
+    static readonly List<Tween> running = new(64);
 
     readonly Kind kind;
     readonly object? target;

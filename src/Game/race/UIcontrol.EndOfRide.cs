@@ -49,6 +49,10 @@ public partial class UIcontrol
 
     // ---- continue offer ----------------------------------------------------------------------
 
+    /// <summary><see cref="Showresumepage"/> as a timed call, made once for every crash of the ride.</summary>
+    public Action Showresumepageaction => resumePage ??= Showresumepage;
+    Action? resumePage;
+
     /// <summary>Opens the continue offer with its five seconds, over the controls.</summary>
     public void Showresumepage()
     {
@@ -108,10 +112,10 @@ public partial class UIcontrol
         Resumpageset?.SetActive(false);
 
         Gamecontrol? bike = Gamecontrol.Obj;
-        if (bike is not null) bike.Invoke(bike.Resumegamenow, Revivedelay);
+        if (bike is not null) bike.Invoke(bike.Resumegamenowaction, Revivedelay);
         else Debug.LogError("There is no bike to revive.");
 
-        StartCoroutine(Countdown(1f));
+        Countdown(1f);
         if (Introtext is not null)
         {
             Introtext.Value = " ";

@@ -67,6 +67,9 @@ public partial class UIcontrol
 
     // the countdown's steps, made once
     static readonly string[] Countdowntexts = ["3", "2", "1", "Go"];
+    // the countdown runs on timed calls rather than a routine: a revive's countdown then costs nothing
+    Action? countdownStep;
+    int countdownShown;
 
     /// <summary>The stored help key reads 0 until the help popup has been shown to its end.</summary>
     bool Helpseen => PlayerPrefs.GetInt(help) != 0;
@@ -92,22 +95,27 @@ public partial class UIcontrol
         yield return new WaitForSeconds(Helpshowtime);
         helppopup?.SetActive(false);
         PlayerPrefs.SetInt(help, 1);
-        StartCoroutine(Countdown(1f));
+        Countdown(1f);
     }
 
     /// <summary>Waits <paramref name="waittime"/> seconds, then counts "3", "2", "1", "Go" a second apart; "Go" stays.</summary>
-    public IEnumerator Countdown(float waittime)
+    public void Countdown(float waittime)
     {
-        yield return new WaitForSeconds(waittime);
-        for (int i = 0; i < Countdowntexts.Length; i++)
+        CancelInvoke(nameof(Countdownstep));
+        countdownShown = 0;
+        Invoke(countdownStep ??= Countdownstep, waittime);
+    }
+
+    void Countdownstep()
+    {
+        if (countdownShown >= Countdowntexts.Length) return;
+        if (Introtext is not null)
         {
-            if (Introtext is not null)
-            {
-                Introtext.Value = Countdowntexts[i];
-                Introtext.GameObject.SetActive(true);
-            }
-            yield return new WaitForSeconds(1f);
+            Introtext.Value = Countdowntexts[countdownShown];
+            Introtext.GameObject.SetActive(true);
         }
+        countdownShown++;
+        if (countdownShown < Countdowntexts.Length) Invoke(countdownStep!, 1f);
     }
 
     /// <summary>
@@ -117,7 +125,7 @@ public partial class UIcontrol
     void Ridesetup()
     {
         bool helpseen = Helpseen;
-        StartCoroutine(Countdown(helpseen ? Helpseendelay : Firstridedelay));
+        Countdown(helpseen ? Helpseendelay : Firstridedelay);
 
         if (Gamecontrol.Obj is { } bike) _playerref = bike;
 

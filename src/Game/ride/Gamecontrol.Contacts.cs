@@ -87,7 +87,7 @@ public partial class Gamecontrol
             car.IsCrashed = true;
             S_CameraShake._instance?.Shake(Crashshakeduration, Crashshakeamount);
             car.Invoke(car.Makecrashfalseaction, Makecrashfalsedelay);
-            Debug.Log($" crashed ai car {car.Crashdirection}");
+            Debug.Log(Crashlogline(car.Crashdirection));
         }
 
         // only the hit that halts a riding bike asks for the revive or the offer: traffic still moving in
@@ -104,12 +104,17 @@ public partial class Gamecontrol
             UIcontrol? hud = _UIcontrolobj;
             hud?.Ingamecontrols?.SetActive(false);
             hud?.Glasseffectimage?.SetActive(true);
-            if (Menupage.IsMultiplayer) Invoke(Resumegamenow, Crashfollowupdelay);
-            else hud?.Invoke(hud.Showresumepage, Crashfollowupdelay);
+            if (Menupage.IsMultiplayer) Invoke(Resumegamenowaction, Crashfollowupdelay);
+            else hud?.Invoke(hud.Showresumepageaction, Crashfollowupdelay);
         }
 
         PlayplayerRandomvoicenow(Voicecrash, Voicecrash + 3);
     }
+
+    // the crash's log line, made once for each side rather than at every crash
+    static readonly string crashedLeft = $" crashed ai car {-1}", crashedRight = $" crashed ai car {1}";
+
+    static string Crashlogline(int direction) => direction < 0 ? crashedLeft : crashedRight;
 
     void Playcrashsound()
     {

@@ -364,7 +364,10 @@ public partial class Gamecontrol : Behaviour
     }
 
     // the timed calls of every jump, crash and boost, made once
-    Action? downforce, reviveEnd, shieldEnd, boosterEnd, freezeTraffic;
+    Action? downforce, reviveEnd, shieldEnd, boosterEnd, freezeTraffic, revive;
+
+    /// <summary><see cref="Resumegamenow"/> as a timed call, made once for every revive of the ride.</summary>
+    public Action Resumegamenowaction => revive ??= Resumegamenow;
 
     void Showdistance(UIcontrol hud)
     {

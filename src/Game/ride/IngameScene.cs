@@ -23,9 +23,13 @@ public static class IngameScene
     const float Nightfogstart = 25f, Nightfogend = 380f;
     const float Sunintensity = 0.85f, Moonintensity = 0.3f;
 
+    // a long ride's road and traffic (with every copy built ahead) stay well within these
+    const int Riderenderers = 2048, Ridelights = 2048;
+
     /// <summary>Builds the scene in the current frame loop.</summary>
     public static void Build()
     {
+        SceneManager.ReserveCapacity(Riderenderers, Ridelights);
         // the HUD controller first: the track and the bike look it up when they wake
         var hudObject = new GameObject("UIcontrol");
         var hud = hudObject.AddComponent<UIcontrol>();

@@ -29,6 +29,15 @@ public class AIvehilcecontrol : Behaviour
     public const int Pickupcap = 5;
     /// <summary>The first <see cref="GetNumber"/> draws beyond this many avoid, with one retry, a model used before.</summary>
     public const int Retrylimit = 12;
+    /// <summary>
+    /// Copies of each model built ahead in the ride's first frames (about 22 µs and 10 KB each); a 10-minute
+    /// ride makes up to about 14 of one model, and one that makes more builds the rest when needed.
+    /// </summary>
+    public const int Reservepermodel = 18;
+    // spread over the first frames, so the ride's start does not stall
+    const int Reservebuildsperframe = 8;
+    // room for every vehicle a long ride makes, so the lists never grow in the middle of it
+    const int Vehiclecapacity = 256;
 
     const float Initialgap = 50f;
     const float Initialdelay = 0.15f;
@@ -46,13 +55,13 @@ public class AIvehilcecontrol : Behaviour
     /// <summary>The rigid body of <see cref="Playerobj"/>.</summary>
     public Rigidbody? Playerrigidbody;
     /// <summary>The outer object of every vehicle created, in creation order.</summary>
-    public readonly List<GameObject> Allvehilces = new();
+    public readonly List<GameObject> Allvehilces = new(Vehiclecapacity);
     /// <summary>The rigid body of every vehicle created, in creation order; never shortened.</summary>
-    public readonly List<Rigidbody> Allvehiclesrigidbodies = new();
+    public readonly List<Rigidbody> Allvehiclesrigidbodies = new(Vehiclecapacity);
     /// <summary>Vehicles that fell behind and wait for reuse, oldest first; each vehicle appends itself.</summary>
-    public readonly List<GameObject> Poolvehicles = new();
+    public readonly List<GameObject> Poolvehicles = new(Vehiclecapacity);
     /// <summary>Every vehicle model number drawn so far.</summary>
-    public readonly List<int> Vehicleindex = new();
+    public readonly List<int> Vehicleindex = new(Vehiclecapacity);
     /// <summary>The coin sets created, in creation order.</summary>
     public readonly List<GameObject> Coinsets = new();
     /// <summary>The boosters created, in creation order.</summary>
@@ -85,6 +94,12 @@ public class AIvehilcecontrol : Behaviour
 
     // a missing template is reported once, not at every spawn
     bool reportedMissing;
+    // copies built ahead, by model number less one: a new vehicle wakes one of them, which cannot be told
+    // from one built at that moment (the same ids, bodies and wake-up), without the allocation
+    readonly List<DormantCopy>[] reserve = Newreserve();
+    int reserveBuilt;
+    // the spawn timer is started again every minute: one delegate for the whole ride
+    Action? spawnCheck;
 
     /// <summary>The resource name of traffic vehicle model <paramref name="model"/> (1 to 11).</summary>
     public static string Templatename(int model) => "Trafficvehicle" + model;
@@ -101,7 +116,7 @@ public class AIvehilcecontrol : Behaviour
         AIgeneratetime = Istwoway ? Twowayinterval : Onewayinterval;
         if (Gamecontrol.Obj is { } bike) Playerobj = bike.GameObject;
         Playerrigidbody = Playerobj?.GetComponent<Rigidbody>();
-        InvokeRepeating(CheckPlayerspeed, Firsttimer, AIgeneratetime);
+        InvokeRepeating(spawnCheck ??= CheckPlayerspeed, Firsttimer, AIgeneratetime);
         InvokeRepeating(CheckBoosters, Firsttimer, Boostercheckinterval);
         InvokeRepeating(Moretraffic, Firsttimer, Moretrafficinterval);
         CreateInitialAIplayers();
@@ -109,8 +124,34 @@ public class AIvehilcecontrol : Behaviour
 
     protected override void Update()
     {
+        if (reserveBuilt < Vehiclemodels * Reservepermodel) Buildreserve();
         if (Input.GetKeyDown(Key.Space)) Moretraffic();
     }
+
+    static List<DormantCopy>[] Newreserve()
+    {
+        var lists = new List<DormantCopy>[Vehiclemodels];
+        for (int i = 0; i < lists.Length; i++) lists[i] = new List<DormantCopy>(Reservepermodel);
+        return lists;
+    }
+
+    /// <summary>Builds a few more copies ahead, the models in turn.</summary>
+    void Buildreserve()
+    {
+        for (int k = 0; k < Reservebuildsperframe && reserveBuilt < Vehiclemodels * Reservepermodel; k++)
+        {
+            int model = reserveBuilt % Vehiclemodels + 1;
+            reserveBuilt++;
+            if (Resources.Load(Templatename(model)) is not { } template) continue;
+            DormantCopy copy = template.BuildAhead();
+            // a crash hands this to a timed call: made now, not at the vehicle's first crash
+            if (copy.Root.GetComponentInChildren<MovingAICar>(includeInactive: true) is { } car) Behaviour.PrepareTimedCall(car.Makecrashfalseaction);
+            reserve[model - 1].Add(copy);
+        }
+    }
+
+    /// <summary>The copies of model <paramref name="model"/> built ahead and not yet used.</summary>
+    public int Reservedcopies(int model) => reserve[model - 1].Count;
 
     float Playerz => Playerobj is null ? 0f : Playerobj.Transform.Position.Z;
 
@@ -174,14 +215,24 @@ public class AIvehilcecontrol : Behaviour
     void Createvehicle(Vector3 at)
     {
         int model = GetNumber();
-        Template? template = Resources.Load(Templatename(model));
-        if (template is null)
+        List<DormantCopy> ready = reserve[model - 1];
+        GameObject vehicle;
+        if (ready.Count > 0)
         {
-            if (!reportedMissing) Debug.LogError($"The traffic template '{Templatename(model)}' does not exist; no traffic is placed.");
-            reportedMissing = true;
-            return;
+            vehicle = ready[^1].Wake(at, Quaternion.Identity);
+            ready.RemoveAt(ready.Count - 1);
         }
-        GameObject vehicle = Instantiate(template, at, Quaternion.Identity);
+        else
+        {
+            Template? template = Resources.Load(Templatename(model));
+            if (template is null)
+            {
+                if (!reportedMissing) Debug.LogError($"The traffic template '{Templatename(model)}' does not exist; no traffic is placed.");
+                reportedMissing = true;
+                return;
+            }
+            vehicle = Instantiate(template, at, Quaternion.Identity);
+        }
         Allvehilces.Add(vehicle);
         GameObject proper = vehicle.Transform.GetChild(0).GameObject;
         if (proper.GetComponent<Rigidbody>() is { } body) Allvehiclesrigidbodies.Add(body);
@@ -212,7 +263,7 @@ public class AIvehilcecontrol : Behaviour
     {
         AIgeneratetime = Mathf.Clamp(AIgeneratetime - Intervalstep, Shortestinterval, Longestinterval);
         CancelInvoke(nameof(CheckPlayerspeed));
-        InvokeRepeating(CheckPlayerspeed, Firsttimer, AIgeneratetime);
+        InvokeRepeating(spawnCheck ??= CheckPlayerspeed, Firsttimer, AIgeneratetime);
     }
 
     // ---- coin sets and boosters ---------------------------------------------------------------

@@ -77,4 +77,27 @@ public class FileLogSinkTests
         using var saved = FileKeyValueStore.Open(folder.PrefsPath);
         Assert.True(saved.TryGet("Totalcash", out StoredValue cash) && cash.Int == 120);
     }
+
+    [Fact]
+    public void Lines_are_written_whole_with_the_clock_and_level_and_repeating_one_allocates_nothing()
+    {
+        using var folder = new TempFolder();
+        string path = Path.Combine(folder.Path, "player.log");
+        var sink = new FileLogSink(path, p => new FileStream(p, FileMode.Create, FileAccess.Write, FileShare.ReadWrite), TextWriter.Null);
+        string longer = new('x', 700);
+        sink.Write(LogLevel.Warning, "short");
+        sink.Write(LogLevel.Info, longer);
+        sink.Write(LogLevel.Error, "after the long one");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) sink.Write(LogLevel.Info, longer);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        sink.Dispose();
+
+        Assert.Equal(0, allocated);
+        string[] lines = File.ReadAllLines(path);
+        Assert.Equal(103, lines.Length);
+        Assert.Matches(@"^\d\d:\d\d:\d\d\.\d{3} WARN  short$", lines[0]);
+        Assert.EndsWith("INFO  " + longer, lines[1]);
+        Assert.EndsWith("ERROR after the long one", lines[2]);
+    }
 }

@@ -334,7 +334,7 @@ public class EndOfRideTests
     {
         using var ride = Ride();
         (UIcontrol hud, Gamecontrol bike) = Offeropen(ride);
-        hud.StartCoroutine(hud.Countdown(1f));
+        hud.Countdown(1f);
         ride.RunSeconds(1.5f);
         bike.Invoke(bike.Disableshieldnow, 0.5f);
         float left = hud.resettimervalue;

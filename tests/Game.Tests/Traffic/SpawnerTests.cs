@@ -54,6 +54,23 @@ public class SpawnerTests
         Assert.Equal(0, ride.Host.Loop.ExceptionCount);
     }
 
+    [Fact]
+    public void New_vehicles_wake_the_copies_built_in_the_first_frames()
+    {
+        using var ride = new TrafficFixture(frameTime: 0.05f, twoWay: true);
+        ride.BuildRoad();
+        Standinrider rider = ride.AddRider(40f);
+        AIvehilcecontrol spawner = ride.AddSpawner(rider);
+        ride.RunSeconds(2f);
+        int reserved = 0;
+        for (int model = 1; model <= AIvehilcecontrol.Vehiclemodels; model++) reserved += spawner.Reservedcopies(model);
+        // the vehicles laid out at the start and spawned since came from those copies
+        Assert.True(spawner.Allvehilces.Count >= AIvehilcecontrol.Initialvehicles);
+        Assert.Equal(AIvehilcecontrol.Vehiclemodels * AIvehilcecontrol.Reservepermodel - spawner.Allvehilces.Count, reserved);
+        Assert.All(spawner.Allvehilces, vehicle => Assert.True(vehicle.ActiveInHierarchy));
+        Assert.Equal(0, ride.Host.Loop.ExceptionCount);
+    }
+
     [Theory]
     [InlineData(30f, false)]
     [InlineData(30.05f, true)]

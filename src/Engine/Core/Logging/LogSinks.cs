@@ -9,6 +9,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
 {
     readonly TextWriter complaints;
     StreamWriter? writer;
+    readonly object lineGate = new();
+    char[] line = new char[256];
 
     public string Path { get; }
 
@@ -50,7 +52,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
         if (w is null) return;
         try
         {
-            w.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {Label(level)} {message}");
+            // the line is put together in a buffer kept for it, so writing it makes no string
+            lock (lineGate)
+            {
+                int length = ComposeLine(ref line, true, level, message);
+                w.WriteLine(line.AsSpan(0, length));
+            }
         }
         catch (Exception e) when (IsFileProblem(e))
         {
@@ -80,6 +87,27 @@ public sealed class FileLogSink : ILogSink, IDisposable
         catch (Exception e) when (IsFileProblem(e)) { }
     }
 
+    /// <summary>Writes "[clock ]label message" into <paramref name="buffer"/>, growing it when the message needs more room; returns its length.</summary>
+    internal static int ComposeLine(ref char[] buffer, bool withClock, LogLevel level, string message)
+    {
+        // "HH:mm:ss.fff ", with room for a culture's longer time separator
+        const int clockLength = 24;
+        string label = Label(level);
+        int needed = (withClock ? clockLength : 0) + label.Length + 1 + message.Length;
+        if (buffer.Length < needed) buffer = new char[Math.Max(needed, buffer.Length * 2)];
+        Span<char> rest = buffer;
+        if (withClock)
+        {
+            DateTime.Now.TryFormat(rest, out int written, "HH:mm:ss.fff");
+            rest[written] = ' ';
+            rest = rest[(written + 1)..];
+        }
+        label.CopyTo(rest);
+        rest[label.Length] = ' ';
+        message.CopyTo(rest[(label.Length + 1)..]);
+        return buffer.Length - rest.Length + label.Length + 1 + message.Length;
+    }
+
     internal static string Label(LogLevel level) => level switch
     {
         LogLevel.Trace => "TRACE",
@@ -92,10 +120,18 @@ public sealed class FileLogSink : ILogSink, IDisposable
 /// <summary>Writes warnings and errors (every line when verbose) to standard error.</summary>
 public sealed class StandardErrorLogSink(bool verbose) : ILogSink
 {
+    readonly object lineGate = new();
+    char[] line = new char[256];
+
     public void Write(LogLevel level, string message)
     {
-        if (verbose || level >= LogLevel.Warning)
-            Console.Error.WriteLine($"{FileLogSink.Label(level)} {message}");
+        if (!verbose && level < LogLevel.Warning) return;
+        // put together in a buffer kept for it, so writing the line makes no string
+        lock (lineGate)
+        {
+            int length = FileLogSink.ComposeLine(ref line, false, level, message);
+            Console.Error.WriteLine(line.AsSpan(0, length));
+        }
     }
 }
 
