@@ -14,6 +14,8 @@ internal static class AudioSystem
     /// <summary>Every source on an active object, in no particular order.</summary>
     public static IReadOnlyList<AudioSource> ActiveSources => sources;
 
+    internal static void ReserveCapacity(int count) => sources.EnsureCapacity(count);
+
     /// <summary>One-shots asked for during the last ticked frame; valid until the next tick.</summary>
     public static IReadOnlyList<AudioOneShot> StartedOneShots => startedOneShots;
 

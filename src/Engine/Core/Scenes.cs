@@ -40,10 +40,12 @@ public static class SceneManager
     /// Makes room ahead in the engine's lists of what is drawn for a scene that grows to about this many
     /// renderers and lights (a ride's traffic and road), so the lists never grow, and allocate, mid-play.
     /// </summary>
-    public static void ReserveCapacity(int renderers, int lights)
+    public static void ReserveCapacity(int renderers, int lights, int objects = 0, int behaviours = 0, int audioSources = 0)
     {
         RenderRegistry.Renderers.EnsureCapacity(renderers);
         RenderRegistry.Lights.EnsureCapacity(lights);
+        GameLoop.Current.ReserveCapacity(objects, behaviours);
+        AudioSystem.ReserveCapacity(audioSources);
     }
 
     internal static void RaiseSceneLoaded(Scene scene)

@@ -234,8 +234,11 @@ public abstract class Collider : Component
         placedShape.Transformation = orientation.ToJitterMatrix();
         AttachedTranslation = translation;
         AttachedOrientation = orientation;
-        // an active body's shapes are re-boxed by the step itself; a resting one's must be now
-        if (!body.IsActive) tree.Update(placedShape);
+        // an active body's shapes are re-boxed by the step itself; a resting one's must be now. The setters
+        // above already re-boxed the shape: the tree needs it again only once that box leaves its node's
+        // margin, as the step does for moving bodies
+        if (!body.IsActive && !tree.Nodes[((Jitter2.Collision.IDynamicTreeProxy)placedShape).NodePtr].ExpandedBox.Contains(placedShape.WorldBoundingBox))
+            tree.Update(placedShape);
         return true;
     }
 

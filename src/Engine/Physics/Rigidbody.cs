@@ -38,7 +38,8 @@ public sealed class Rigidbody : Component
     /// <summary>Mass, centre of mass or the set of solid colliders changed: inertia must be worked out again.</summary>
     bool massDirty = true;
     internal bool InDirtyList;
-    internal readonly List<Collider> Colliders = new();
+    // a vehicle has one or two; made to size while the body is built, not at its first collider
+    internal readonly List<Collider> Colliders = new(2);
     /// <summary>Centre of mass in the body's own axes at its scale: Jitter's body origin sits here.</summary>
     internal Vector3 CenterOffset;
     /// <summary>The transform pose last written to or read from the body.</summary>

@@ -24,12 +24,12 @@ public static class IngameScene
     const float Sunintensity = 0.85f, Moonintensity = 0.3f;
 
     // a long ride's road and traffic (with every copy built ahead) stay well within these
-    const int Riderenderers = 2048, Ridelights = 2048;
+    const int Riderenderers = 2048, Ridelights = 2048, Rideobjects = 8192, Ridebehaviours = 1024, Ridesounds = 512;
 
     /// <summary>Builds the scene in the current frame loop.</summary>
     public static void Build()
     {
-        SceneManager.ReserveCapacity(Riderenderers, Ridelights);
+        SceneManager.ReserveCapacity(Riderenderers, Ridelights, Rideobjects, Ridebehaviours, Ridesounds);
         // the HUD controller first: the track and the bike look it up when they wake
         var hudObject = new GameObject("UIcontrol");
         var hud = hudObject.AddComponent<UIcontrol>();

@@ -144,8 +144,12 @@ public class AIvehilcecontrol : Behaviour
             reserveBuilt++;
             if (Resources.Load(Templatename(model)) is not { } template) continue;
             DormantCopy copy = template.BuildAhead();
-            // a crash hands this to a timed call: made now, not at the vehicle's first crash
-            if (copy.Root.GetComponentInChildren<MovingAICar>(includeInactive: true) is { } car) Behaviour.PrepareTimedCall(car.Makecrashfalseaction);
+            // its crash and its pool check go to timed calls: made now, not when the vehicle first needs them
+            if (copy.Root.GetComponentInChildren<MovingAICar>(includeInactive: true) is { } car)
+            {
+                Behaviour.PrepareTimedCall(car.Makecrashfalseaction);
+                Behaviour.PrepareTimedCall(car.Checkdistanceaction);
+            }
             reserve[model - 1].Add(copy);
         }
     }

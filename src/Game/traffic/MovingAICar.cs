@@ -113,7 +113,7 @@ public class MovingAICar : Behaviour
     {
         // a vehicle switched off by anything but its own pool check must not carry two checks
         CancelInvoke(nameof(checkPlayerDistance));
-        InvokeRepeating(distanceCheck ??= checkPlayerDistance, 0f, Poolcheckinterval);
+        InvokeRepeating(Checkdistanceaction, 0f, Poolcheckinterval);
         Ismoving = true;
         if (Myrigidbody is not null) Myrigidbody.Drag = 0f;
         Paint(secondIndependent: true);
@@ -293,5 +293,7 @@ public class MovingAICar : Behaviour
 
     /// <summary><see cref="Makecrashfalse"/> as a call made once, for the bike to schedule on every crash.</summary>
     public Action Makecrashfalseaction => crashEnd ??= Makecrashfalse;
+    /// <summary>The pool check as one delegate, made once (a copy built ahead makes it while it is built).</summary>
+    public Action Checkdistanceaction => distanceCheck ??= checkPlayerDistance;
     Action? crashEnd;
 }
