@@ -48,7 +48,12 @@ public sealed class DormantCopy
         return copy;
     }
 
-    internal void Record(Object step) => steps.Add(step);
+    internal void Record(Object step)
+    {
+        steps.Add(step);
+        // the body's Jitter object waits in the world, shapeless, so waking makes none
+        if (step is Rigidbody body) PhysicsWorld.Current.KeepBodyAhead(body);
+    }
 
     /// <summary>Brings the copy into the scene at a pose, as <see cref="Object.Instantiate(Template, Vector3, Quaternion)"/> would have.</summary>
     public GameObject Wake(Vector3 position, Quaternion rotation)
