@@ -68,6 +68,18 @@ public sealed class DormantCopy
         return Root;
     }
 
+    /// <summary>
+    /// Lets go of a copy that will never wake (its ride is over): the Jitter bodies made for it leave their
+    /// world, which outlives the scene.
+    /// </summary>
+    public void Discard()
+    {
+        if (Woken) return;
+        for (int i = 0; i < steps.Count; i++)
+            if (steps[i] is Rigidbody body) body.KeptIn?.ForgetKeptBody(body);
+        steps.Clear();
+    }
+
     static int ReplayWaking() => waking!.Replay();
 
     int Replay()

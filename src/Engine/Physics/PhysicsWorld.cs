@@ -353,14 +353,15 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     }
 
     /// <summary>
-    /// Makes the Jitter body of a rigid body not yet in the world and keeps it as a pooled object's body is
-    /// kept (static, shapeless, in no pair or step), so the body's first activation allocates no body.
+    /// Makes the Jitter body of a rigid body not yet in the world and keeps it, shapeless (so in no pair) and
+    /// soon asleep, as a pooled object's body is kept, so the body's first activation allocates no body.
     /// </summary>
     internal void KeepBodyAhead(Rigidbody rb)
     {
         if (rb.JitterBody is not null || rb.KeptBody is not null) return;
         JitterBody body = Jitter.CreateRigidBody();
-        body.MotionType = MotionType.Static;
+        // dynamic, not static: a body Jitter has only known as static does not wake when made dynamic
+        body.AffectedByGravity = false;
         rb.KeptBody = body;
         rb.KeptIn = this;
     }
@@ -383,7 +384,7 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         scratchColliders.Clear();
     }
 
-    void ForgetKeptBody(Rigidbody rb)
+    internal void ForgetKeptBody(Rigidbody rb)
     {
         if (rb.KeptBody is null) return;
         if (rb.KeptIn == this) Jitter.Remove(rb.KeptBody);
