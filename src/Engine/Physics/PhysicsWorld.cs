@@ -33,8 +33,9 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     public readonly JitterWorld Jitter;
     public readonly LayerMatrix Layers = new();
     readonly ContactTracker contacts;
-    readonly List<Rigidbody> bodies = new(64);
-    readonly List<Collider> statics = new(64);
+    // room for a busy ride's traffic, road pieces, coins and their triggers, so a ride never grows them
+    readonly List<Rigidbody> bodies = new(256);
+    readonly List<Collider> statics = new(256);
     readonly List<Rigidbody> dirtyBodies = new(16);
     readonly List<Collider> dirtyStatics = new(16);
     readonly List<Collider> scratchColliders = new(16);
