@@ -48,7 +48,12 @@ public sealed class DormantCopy
         return copy;
     }
 
-    internal void Record(Object step) => steps.Add(step);
+    internal void Record(Object step)
+    {
+        steps.Add(step);
+        // the body's Jitter object waits in the world, shapeless, so waking makes none
+        if (step is Rigidbody body) PhysicsWorld.Current.KeepBodyAhead(body);
+    }
 
     /// <summary>Brings the copy into the scene at a pose, as <see cref="Object.Instantiate(Template, Vector3, Quaternion)"/> would have.</summary>
     public GameObject Wake(Vector3 position, Quaternion rotation)
@@ -61,6 +66,18 @@ public sealed class DormantCopy
         try { GameLoop.Current.BuildDeferred(replayWaking); }
         finally { waking = null; }
         return Root;
+    }
+
+    /// <summary>
+    /// Lets go of a copy that will never wake (its ride is over): the Jitter bodies made for it leave their
+    /// world, which outlives the scene.
+    /// </summary>
+    public void Discard()
+    {
+        if (Woken) return;
+        for (int i = 0; i < steps.Count; i++)
+            if (steps[i] is Rigidbody body) body.KeptIn?.ForgetKeptBody(body);
+        steps.Clear();
     }
 
     static int ReplayWaking() => waking!.Replay();

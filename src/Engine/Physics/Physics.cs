@@ -56,6 +56,12 @@ public static class Physics
         return !PhysicsWorld.Current.Layers.Collide(layer1, layer2);
     }
 
+    /// <summary>
+    /// Makes ahead the bodies of the static colliders below an object, inactive ones included, so their
+    /// first activation later in a ride allocates none (a pooled road piece, laid for the first time).
+    /// </summary>
+    public static void PrepareStaticBodies(GameObject root) => PhysicsWorld.Current.KeepStaticBodiesAhead(root);
+
     /// <summary>Pushes transforms moved since the last step into their bodies now, so queries see them.</summary>
     public static void SyncTransforms() => PhysicsWorld.Current.SyncTransforms();
 }

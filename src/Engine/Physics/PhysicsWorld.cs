@@ -33,8 +33,9 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     public readonly JitterWorld Jitter;
     public readonly LayerMatrix Layers = new();
     readonly ContactTracker contacts;
-    readonly List<Rigidbody> bodies = new(64);
-    readonly List<Collider> statics = new(64);
+    // room for a busy ride's traffic, road pieces, coins and their triggers, so a ride never grows them
+    readonly List<Rigidbody> bodies = new(256);
+    readonly List<Collider> statics = new(256);
     readonly List<Rigidbody> dirtyBodies = new(16);
     readonly List<Collider> dirtyStatics = new(16);
     readonly List<Collider> scratchColliders = new(16);
@@ -66,6 +67,32 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         StepLength = Time.FixedDeltaTime;
         rayPreFilter = RayPreFilter;
         rayPostFilter = RayPostFilter;
+        GrowStorageAhead();
+    }
+
+    /// <summary>Bodies piled together once when a world is made: more touching pairs than a busy ride holds.</summary>
+    public const int WarmUpBodies = 24;
+
+    /// <summary>
+    /// Jitter's managed storage (its contact table, pair lists, islands, the pooled contact objects, the tree's
+    /// nodes) only grows, the first time a ride gets as busy as it will be. A pile of bodies, stepped once far
+    /// below the world and then removed, grows it all before the ride starts; what it leaves behind is empty
+    /// room, and the ids it took only shift every later id by the same amount.
+    /// </summary>
+    void GrowStorageAhead()
+    {
+        var pile = new JitterBody[WarmUpBodies];
+        for (int i = 0; i < pile.Length; i++)
+        {
+            JitterBody body = Jitter.CreateRigidBody();
+            body.AddShape(new SphereShape(1f));
+            body.Position = new JVector(0.05f * i, -100000f + 0.05f * i, 0f);
+            // half of them static, so static bodies grow their contact lists too
+            if (i % 2 == 1) body.MotionType = MotionType.Static;
+            pile[i] = body;
+        }
+        Jitter.Step(Time.FixedDeltaTime, false);
+        for (int i = 0; i < pile.Length; i++) Jitter.Remove(pile[i]);
     }
 
     /// <summary>The world of the running loop, made on first use; the world of a loop that has been replaced is released.</summary>
@@ -326,7 +353,39 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         rb.ForgetBody();
     }
 
-    void ForgetKeptBody(Rigidbody rb)
+    /// <summary>
+    /// Makes the Jitter body of a rigid body not yet in the world and keeps it, shapeless (so in no pair) and
+    /// soon asleep, as a pooled object's body is kept, so the body's first activation allocates no body.
+    /// </summary>
+    internal void KeepBodyAhead(Rigidbody rb)
+    {
+        if (rb.JitterBody is not null || rb.KeptBody is not null) return;
+        JitterBody body = Jitter.CreateRigidBody();
+        // dynamic, not static: a body Jitter has only known as static does not wake when made dynamic
+        body.AffectedByGravity = false;
+        rb.KeptBody = body;
+        rb.KeptIn = this;
+    }
+
+    /// <summary>
+    /// Makes ahead the static bodies of every collider below <paramref name="root"/> (inactive ones too) that
+    /// no rigid body owns, kept shapeless until each collider's first activation takes its own.
+    /// </summary>
+    public void KeepStaticBodiesAhead(GameObject root)
+    {
+        scratchColliders.Clear();
+        root.GetComponentsInChildren(scratchColliders, includeInactive: true);
+        for (int i = 0; i < scratchColliders.Count; i++)
+        {
+            Collider c = scratchColliders[i];
+            if (c.IsDestroyed || c.StaticBody is not null || c.KeptStaticBody is not null || c.Body is not null || c.FindOwner() is not null) continue;
+            c.KeptStaticBody = NewStaticBody(c);
+            c.KeptStaticIn = this;
+        }
+        scratchColliders.Clear();
+    }
+
+    internal void ForgetKeptBody(Rigidbody rb)
     {
         if (rb.KeptBody is null) return;
         if (rb.KeptIn == this) Jitter.Remove(rb.KeptBody);
@@ -382,6 +441,11 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             return kept;
         }
         ForgetKeptStaticBody(c);
+        return NewStaticBody(c);
+    }
+
+    JitterBody NewStaticBody(Collider c)
+    {
         JitterBody body = Jitter.CreateRigidBody();
         body.MotionType = MotionType.Static;
         body.Friction = DefaultFriction;

@@ -128,6 +128,16 @@ public class AIvehilcecontrol : Behaviour
         if (Input.GetKeyDown(Key.Space)) Moretraffic();
     }
 
+    protected override void OnDestroy()
+    {
+        // the copies left over keep Jitter bodies in the world, which outlives the ride
+        for (int m = 0; m < reserve.Length; m++)
+        {
+            for (int i = 0; i < reserve[m].Count; i++) reserve[m][i].Discard();
+            reserve[m].Clear();
+        }
+    }
+
     static List<DormantCopy>[] Newreserve()
     {
         var lists = new List<DormantCopy>[Vehiclemodels];

@@ -86,6 +86,36 @@ public class DormantCopyTests
         Assert.Throws<InvalidOperationException>(() => copy.Wake(Vector3.Zero, Quaternion.Identity));
     }
 
+    [Fact]
+    public void A_copy_built_ahead_wakes_into_the_Jitter_body_made_with_it_and_falls_as_a_fresh_one()
+    {
+        using var host = new HeadlessHost();
+        var template = new Template("car", BuildVehicle);
+        DormantCopy copy = template.BuildAhead();
+        Rigidbody body = copy.Root.GetComponent<Rigidbody>()!;
+        Jitter2.Dynamics.RigidBody? madeAhead = body.KeptBody;
+        Assert.NotNull(madeAhead);
+        Assert.Empty(madeAhead!.Shapes);
+        // long enough for Jitter to put the waiting body to sleep
+        host.StepFrames(300);
+
+        copy.Wake(new Vector3(0f, 10f, 0f), Quaternion.Identity);
+        Assert.Same(madeAhead, body.JitterBody);
+        GameObject fresh = Object.Instantiate(template, new Vector3(20f, 10f, 0f), Quaternion.Identity);
+        host.StepFrames(10);
+        Assert.Equal(2, madeAhead.Shapes.Count);
+        Assert.Equal(fresh.GetComponent<Rigidbody>()!.Velocity, body.Velocity);
+        Assert.Equal(fresh.Transform.Position.Y, copy.Root.Transform.Position.Y);
+        Assert.True(body.Velocity.Y < 0f);
+
+        // a copy never woken takes its body out of the world, which outlives the scene
+        DormantCopy unused = template.BuildAhead();
+        int bodies = PhysicsWorld.Current.Jitter.RigidBodies.Count;
+        unused.Discard();
+        Assert.Equal(bodies - 1, PhysicsWorld.Current.Jitter.RigidBodies.Count);
+        Assert.Null(unused.Root.GetComponent<Rigidbody>()!.KeptBody);
+    }
+
     sealed class Counter : Behaviour
     {
         public int Awakes, Starts;

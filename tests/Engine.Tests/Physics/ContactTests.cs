@@ -68,6 +68,31 @@ public class ContactTests
         Assert.False(Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out RaycastHit gone, 10f) && gone.GameObject == box);
     }
 
+    [Fact]
+    public void A_road_piece_whose_bodies_were_made_ahead_carries_a_falling_box_on_its_first_laying()
+    {
+        using var host = Host();
+        var piece = new GameObject("piece");
+        piece.SetActive(false);
+        var road = new GameObject("road", piece.Transform);
+        road.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
+        var surface = road.AddComponent<BoxCollider>();
+        surface.Size = new Vector3(40f, 1f, 200f);
+        Physics.PrepareStaticBodies(piece);
+        Jitter2.Dynamics.RigidBody? madeAhead = surface.KeptStaticBody;
+        Assert.NotNull(madeAhead);
+        Assert.Empty(madeAhead!.Shapes);
+        host.StepFrames(2);
+
+        piece.SetActive(true);
+        var box = Box("box", new Vector3(0f, 3f, 0f));
+        var probe = box.AddComponent<ContactProbe>();
+        host.RunSeconds(2f);
+        Assert.Same(madeAhead, surface.StaticBody);
+        Assert.Equal(new Collider[] { surface }, probe.Collisions);
+        Assert.InRange(box.Transform.Position.Y, 0.45f, 0.52f);
+    }
+
     sealed class Weaver : Behaviour
     {
         public Transform? Lean;
