@@ -22,7 +22,7 @@ public static class RideReport
     static GameLoop? loop;
     static long frames;
     static long warmFrame = -1;
-    static long warmBytes;
+    static long warmBytes, lastFrameBytes;
     static float distanceMetres;
     static int coins, overtakes, crashes;
     static int vehiclesCreated, poolSize, coinSets, boosters;
@@ -57,6 +57,8 @@ public static class RideReport
             warmFrame = frames;
             warmBytes = GC.GetAllocatedBytesForCurrentThread();
         }
+        // read at each frame's end, so writing the report does not count as the ride's
+        if (warmFrame >= 0) lastFrameBytes = GC.GetAllocatedBytesForCurrentThread();
 
         if (Gamecontrol.Obj is not null)
         {
@@ -136,7 +138,7 @@ public static class RideReport
         json.WriteNumber("videosShown", AdScreen.Videosshown - videosBefore);
         json.WriteNumber("interstitialsShown", AdScreen.Interstitialsshown - interstitialsBefore);
         if (warmFrame >= 0 && frames > warmFrame)
-            json.WriteNumber("allocatedBytesPerFrame", Math.Round((GC.GetAllocatedBytesForCurrentThread() - warmBytes) / (double)(frames - warmFrame), 1));
+            json.WriteNumber("allocatedBytesPerFrame", Math.Round((lastFrameBytes - warmBytes) / (double)(frames - warmFrame), 1));
         else
             json.WriteNull("allocatedBytesPerFrame");
         using (var process = Process.GetCurrentProcess()) json.WriteNumber("peakMemoryBytes", process.PeakWorkingSet64);
@@ -161,7 +163,7 @@ public static class RideReport
     {
         frames = 0;
         warmFrame = -1;
-        warmBytes = 0;
+        warmBytes = lastFrameBytes = 0;
         distanceMetres = 0f;
         coins = overtakes = crashes = 0;
         vehiclesCreated = poolSize = coinSets = boosters = 0;
