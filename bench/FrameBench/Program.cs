@@ -49,7 +49,6 @@ Autopilot.Attach();
 
 Rl.SetTraceLogLevel(TraceLogLevel.Warning);
 Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
-GlThread.Request();
 Rl.InitWindow(width, height, "Lanesplitter frame benchmark");
 if (!Rl.IsWindowReady())
 {

@@ -41,7 +41,6 @@ public sealed class WindowHost
         if (vsyncOn) flags |= ConfigFlags.VSyncHint;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Rl.SetConfigFlags(flags);
-        GlThread.Request();
         Rl.InitWindow(Math.Clamp(options.Width, 160, 16384), Math.Clamp(options.Height, 120, 16384), options.Title);
         if (!Rl.IsWindowReady())
         {
