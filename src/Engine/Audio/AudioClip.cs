@@ -8,7 +8,7 @@ public sealed class AudioClip
 {
     float[]? data;
     Func<float[]>? maker;
-    readonly object? makeLock;
+    object? makeLock;
     readonly int sampleTotal;
 
     /// <summary>The clip's name, for logs and tools.</summary>
@@ -27,7 +27,8 @@ public sealed class AudioClip
     public bool IsMade => Volatile.Read(ref data) is not null;
 
     /// <summary>The samples for the backend to upload without a copy.</summary>
-    internal float[] Data => Volatile.Read(ref data) ?? MakeNow();
+    // made once, by whichever thread wants the samples first
+    internal float[] Data => Volatile.Read(ref data) ?? LazyInitializer.EnsureInitialized(ref data, ref makeLock, Make);
     /// <summary>Grows when samples change, so the backend knows to upload again.</summary>
     internal int Version { get; private set; }
 
@@ -37,22 +38,16 @@ public sealed class AudioClip
         data = samples;
         this.sampleTotal = sampleTotal;
         this.maker = maker;
-        if (maker is not null) makeLock = new object();
         Frequency = frequency;
         Channels = channels;
     }
 
-    float[] MakeNow()
+    float[] Make()
     {
-        lock (makeLock!)
-        {
-            if (data is not null) return data;
-            float[] made = maker!();
-            if (made.Length != sampleTotal) throw new InvalidOperationException($"{Name}: its synthesis made {made.Length} samples, not {sampleTotal}.");
-            maker = null;
-            Volatile.Write(ref data, made);
-            return made;
-        }
+        float[] made = maker!();
+        if (made.Length != sampleTotal) throw new InvalidOperationException($"{Name}: its synthesis made {made.Length} samples, not {sampleTotal}.");
+        maker = null;
+        return made;
     }
 
     /// <summary>

@@ -28,14 +28,6 @@ public sealed class GameLoop
     internal readonly RoutineRunner Routines = new();
     readonly List<GameObject> objects = new();
 
-    /// <summary>Room for this many objects, and behaviours of each callback, so a long ride never grows the lists.</summary>
-    internal void ReserveCapacity(int objectCount, int behaviourCount)
-    {
-        objects.EnsureCapacity(objectCount);
-        fixedUpdaters.EnsureCapacity(behaviourCount);
-        updaters.EnsureCapacity(behaviourCount);
-        lateUpdaters.EnsureCapacity(behaviourCount);
-    }
     // one list a callback, each in registration order: a phase walks only the behaviours that override it
     // (a ride holds a thousand behaviours; some forty drive in FixedUpdate)
     readonly List<Behaviour?> fixedUpdaters = new();
@@ -147,6 +139,15 @@ public sealed class GameLoop
         if (overrides.FixedUpdate) fixedUpdaters.Add(behaviour);
         if (overrides.Update) updaters.Add(behaviour);
         if (overrides.LateUpdate) lateUpdaters.Add(behaviour);
+    }
+
+    /// <summary>Room for this many objects, and behaviours of each callback, so a long ride never grows the lists.</summary>
+    internal void ReserveCapacity(int objectCount, int behaviourCount)
+    {
+        objects.EnsureCapacity(objectCount);
+        fixedUpdaters.EnsureCapacity(behaviourCount);
+        updaters.EnsureCapacity(behaviourCount);
+        lateUpdaters.EnsureCapacity(behaviourCount);
     }
 
     // emptied, not removed, so a phase walking the list keeps its place; compacted at the frame's end

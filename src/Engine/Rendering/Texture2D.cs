@@ -8,7 +8,7 @@ public sealed class Texture2D
     static int nextId;
     Color32[]? pixels;
     Func<Color32[]>? painter;
-    readonly object? paintLock;
+    object? paintLock;
 
     public Texture2D(int width, int height, string name = "Texture")
     {
@@ -42,33 +42,21 @@ public sealed class Texture2D
         Height = height;
         Name = name;
         painter = paint;
-        paintLock = new object();
         Id = Interlocked.Increment(ref nextId);
     }
 
     /// <summary>Whether the pixels exist yet (a painted-on-demand texture's do after their first use).</summary>
     public bool IsPainted => Volatile.Read(ref pixels) is not null;
 
-    Color32[] Pixel
-    {
-        get
-        {
-            Color32[]? made = Volatile.Read(ref pixels);
-            return made ?? PaintNow();
-        }
-    }
+    // painted once, by whichever thread wants the pixels first
+    Color32[] Pixel => Volatile.Read(ref pixels) ?? LazyInitializer.EnsureInitialized(ref pixels, ref paintLock, Paint);
 
-    Color32[] PaintNow()
+    Color32[] Paint()
     {
-        lock (paintLock!)
-        {
-            if (pixels is not null) return pixels;
-            Color32[] made = painter!();
-            if (made.Length != Width * Height) throw new InvalidOperationException($"{Name}: its painter made {made.Length} pixels for {Width}×{Height}.");
-            painter = null;
-            Volatile.Write(ref pixels, made);
-            return made;
-        }
+        Color32[] made = painter!();
+        if (made.Length != Width * Height) throw new InvalidOperationException($"{Name}: its painter made {made.Length} pixels for {Width}×{Height}.");
+        painter = null;
+        return made;
     }
 
     public string Name { get; set; }

@@ -37,11 +37,10 @@ public static class RideFlowSounds
         [196f, 246.94f, 293.66f],
     ];
 
-    static AudioClip MakeStartloop() => Synth.Later("Start loop", Synth.Frames(Bars * Beatsperbar * Beat), StartloopSamples);
+    static AudioClip MakeStartloop() => Synth.Later("Start loop", Bars * Beatsperbar * Beat, StartloopSamples);
 
-    static float[] StartloopSamples()
+    static float[] StartloopSamples(int length)
     {
-        int length = Synth.Frames(Bars * Beatsperbar * Beat);
         var samples = new float[length];
         var noise = new Synth.Noise(71u);
 
@@ -84,20 +83,17 @@ public static class RideFlowSounds
     static readonly float[] Resultsarpeggio = [523.25f, 659.25f, 783.99f, 1046.5f];
 
     static AudioClip MakeResults() =>
-        Synth.Later("Results jingle", Synth.Frames(Resultsarpeggio.Length * Resultsstep + Resultsring), ResultsSamples);
+        Synth.Later("Results jingle", Resultsarpeggio.Length * Resultsstep + Resultsring, ResultsSamples);
 
-    static float[] ResultsSamples()
+    static float[] ResultsSamples(int frames)
     {
-        float[] arpeggio = Resultsarpeggio;
-        const float step = Resultsstep, ring = Resultsring;
-        float total = arpeggio.Length * step + ring;
-        var samples = new float[Synth.Frames(total)];
-        for (int n = 0; n < arpeggio.Length; n++) Bell(samples, n * step, arpeggio[n], 0.45f, 0.5f);
-        float chordAt = arpeggio.Length * step;
-        Bell(samples, chordAt, 523.25f, ring, 0.35f);
-        Bell(samples, chordAt, 659.25f, ring, 0.3f);
-        Bell(samples, chordAt, 783.99f, ring, 0.3f);
-        Bell(samples, chordAt, 1046.5f, ring, 0.25f);
+        var samples = new float[frames];
+        for (int n = 0; n < Resultsarpeggio.Length; n++) Bell(samples, n * Resultsstep, Resultsarpeggio[n], 0.45f, 0.5f);
+        float chordAt = Resultsarpeggio.Length * Resultsstep;
+        Bell(samples, chordAt, 523.25f, Resultsring, 0.35f);
+        Bell(samples, chordAt, 659.25f, Resultsring, 0.3f);
+        Bell(samples, chordAt, 783.99f, Resultsring, 0.3f);
+        Bell(samples, chordAt, 1046.5f, Resultsring, 0.25f);
         Synth.Normalise(samples, 0.85f);
         Synth.FadeEnds(samples);
         return samples;

@@ -14,7 +14,7 @@ public class UiIconsTests
         Assert.Equal((GlassCracks.Width, GlassCracks.Height), (glass.Texture.Width, glass.Texture.Height));
         Assert.Equal((256, 256), (ring.Texture.Width, ring.Texture.Height));
 
-        Sprite direct = GlassCracks.Paint();
+        Sprite direct = GlassCracks.Paint().ToSprite("Glass");
         Assert.True(direct.Texture.Pixels.SequenceEqual(glass.Texture.Pixels));
         Assert.True(glass.Texture.IsPainted);
         Assert.Same(coin, UiIcons.Coin);

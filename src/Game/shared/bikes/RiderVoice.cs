@@ -69,23 +69,19 @@ internal static class RiderVoice
             new('o', 0.2f, 175f, 135f), new('u', 0.15f, 135f, 108f, 0.8f)),
     ];
 
-    /// <summary>Synthesises a word. <paramref name="growl"/> roughens the voice (pain, effort).</summary>
+    // silence after the last sound, so the word's ring dies away inside the clip
     const float Tail = 0.06f;
 
-    static AudioClip Make(string name, uint seed, float growl, params Sound[] word) =>
-        Synth.Later(name, Synth.Frames(Seconds(word) + Tail), () => Shout(seed, growl, word));
-
-    static float Seconds(Sound[] word)
+    /// <summary>Synthesises a word. <paramref name="growl"/> roughens the voice (pain, effort).</summary>
+    static AudioClip Make(string name, uint seed, float growl, params Sound[] word)
     {
         float total = 0f;
         foreach (Sound s in word) total += s.Seconds;
-        return total;
+        return Synth.Later(name, total + Tail, frames => Shout(seed, growl, word, frames));
     }
 
-    static float[] Shout(uint seed, float growl, Sound[] word)
+    static float[] Shout(uint seed, float growl, Sound[] word, int frames)
     {
-        float total = Seconds(word);
-        int frames = Synth.Frames(total + Tail);
         var samples = new float[frames];
 
         var noise = new Synth.Noise(seed * 7919u);

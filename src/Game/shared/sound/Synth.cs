@@ -126,12 +126,13 @@ internal static class Synth
     public static AudioClip Clip(string name, float[] samples) => AudioClip.Create(name, samples, Rate, 1);
 
     /// <summary>
-    /// A mono clip of <paramref name="frames"/> frames that <paramref name="make"/> synthesises when first
-    /// played; with a screen a worker synthesises it at once, so its first play never waits.
+    /// A mono clip of <paramref name="seconds"/> that <paramref name="make"/> synthesises, given its frame
+    /// count, when first played; with a screen a worker synthesises it at once, so its first play never waits.
     /// </summary>
-    public static AudioClip Later(string name, int frames, Func<float[]> make)
+    public static AudioClip Later(string name, float seconds, Func<int, float[]> make)
     {
-        AudioClip clip = AudioClip.Synthesised(name, frames, Rate, 1, make);
+        int frames = Frames(seconds);
+        AudioClip clip = AudioClip.Synthesised(name, frames, Rate, 1, () => make(frames));
         if (Application.HasScreen) Task.Run(() => clip.Samples.Length);
         return clip;
     }

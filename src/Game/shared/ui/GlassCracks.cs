@@ -15,7 +15,7 @@ internal static class GlassCracks
     static readonly Color Edge = new(0.05f, 0.07f, 0.1f, 0.3f);
     static readonly Color Shard = new(1f, 1f, 1f, 0.1f);
 
-    public static Sprite Paint()
+    public static IconPainter Paint()
     {
         var rng = new System.Random(Seed);
         var painter = new IconPainter(Width, Height, Width);
@@ -79,7 +79,7 @@ internal static class GlassCracks
             }
 
         painter.Fill(IconShape.Circle(impact, 7f), Crack);
-        return painter.ToSprite("Glass");
+        return painter;
     }
 
     static void Stroke(IconPainter painter, Vector2 a, Vector2 b, float width)

@@ -63,6 +63,14 @@ internal sealed class IconPainter
     /// <summary>The picture as a texture; clear pixels take the colour of a painted neighbour so filtering shows no dark halo.</summary>
     public Texture2D ToTexture(string name)
     {
+        var texture = new Texture2D(width, height, ToPixels(), name);
+        texture.Apply();
+        return texture;
+    }
+
+    /// <summary>The picture's pixels, rows from the top; clear pixels take their painted neighbour's colour.</summary>
+    public Color32[] ToPixels()
+    {
         var colours = new Color32[pixels.Length];
         var painted = new bool[pixels.Length];
         for (int i = 0; i < pixels.Length; i++)
@@ -79,9 +87,7 @@ internal sealed class IconPainter
                 if (painted[i]) continue;
                 colours[i] = NeighbourColour(colours, painted, x, y);
             }
-        var texture = new Texture2D(width, height, colours, name);
-        texture.Apply();
-        return texture;
+        return colours;
     }
 
     /// <summary>The picture as a sprite over the whole texture.</summary>
