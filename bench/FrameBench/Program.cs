@@ -62,7 +62,7 @@ var bareTimes = new List<double>();
 var roundRatios = new List<double>();
 List<(string, int, int)>? breakdown = null;
 string? uiCensus = null;
-double[] partMedians = [0, 0, 0, 0];
+double[] partMedians = [0, 0, 0, 0, 0, 0];
 int drawCalls = 0, triangles = 0, bareTriangles = 0, surfaces = 0, litSurfaces = 0, active = 0;
 using (var cache = new GpuCache())
 using (var world = new WorldRenderer(cache))
@@ -87,7 +87,7 @@ using (var bare = new BareLoop(cache))
     // rides the same road and draws the same scenes
     const float delta = 1f / 60f;
     bool measuring = false;
-    var parts = new[] { new List<double>(), new List<double>(), new List<double>(), new List<double>() };
+    var parts = new[] { new List<double>(), new List<double>(), new List<double>(), new List<double>(), new List<double>(), new List<double>() };
     static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
     long frameStart = Stopwatch.GetTimestamp();
     void GameFrame(string? savePicture = null)
@@ -107,16 +107,21 @@ using (var bare = new BareLoop(cache))
         long t3 = Stopwatch.GetTimestamp();
         UiRenderer.Submit();
         GlFlush.Flush();
+        long t4 = Stopwatch.GetTimestamp();
+        world.Prepare(w, h);
+        long t5 = Stopwatch.GetTimestamp();
         cache.EndFrame();
         if (savePicture is not null) Screenshot.Save(savePicture);
         Rl.SwapScreenBuffer();
-        long t4 = Stopwatch.GetTimestamp();
+        long t6 = Stopwatch.GetTimestamp();
         if (measuring)
         {
             parts[0].Add(Ms(t3 - t2));
             parts[1].Add(Ms(t1 - t0));
             parts[2].Add(Ms(t2 - t1));
             parts[3].Add(Ms(t4 - t3));
+            parts[4].Add(Ms(t5 - t4));
+            parts[5].Add(Ms(t6 - t5));
         }
     }
 
@@ -174,7 +179,7 @@ using (var bare = new BareLoop(cache))
         double g = Median(roundGame), b = Median(roundBare);
         roundRatios.Add(g / b);
         if (r == rounds - 1)
-            partMedians = [Median(parts[0]), Median(parts[1]), Median(parts[2]), Median(parts[3])];
+            partMedians = [Median(parts[0]), Median(parts[1]), Median(parts[2]), Median(parts[3]), Median(parts[4]), Median(parts[5])];
         Console.WriteLine($"  round {r + 1,2}: game {g,6:0.00} ms ({1000 / g,5:0.0} fps)   bare {b,6:0.00} ms ({1000 / b,5:0.0} fps)   ratio {g / b:0.00}");
     }
     // the picture of one more game frame: the same seed and step give the same frame on every run
@@ -198,7 +203,7 @@ Console.WriteLine($"busy ride at {width}x{height}: two-way{(night ? " at night" 
 Console.WriteLine($"                 median    p95     p99      fps(median)");
 Console.WriteLine($"  game frame   {gm,7:0.00} {Pct(gameTimes, 0.95),7:0.00} {Pct(gameTimes, 0.99),7:0.00} ms  {1000 / gm,6:0.0}");
 Console.WriteLine($"  bare raylib  {bm,7:0.00} {Pct(bareTimes, 0.95),7:0.00} {Pct(bareTimes, 0.99),7:0.00} ms  {1000 / bm,6:0.0}");
-Console.WriteLine($"  game frame's parts (medians): world sent {partMedians[1]:0.00} ms, UI laid out {partMedians[2]:0.00} ms, next frame's logic {partMedians[0]:0.00} ms, UI sent and shown {partMedians[3]:0.00} ms");
+Console.WriteLine($"  game frame's parts (medians): world sent {partMedians[1]:0.00} ms, UI laid out {partMedians[2]:0.00} ms, next frame's logic {partMedians[0]:0.00} ms, UI sent {partMedians[3]:0.00} ms, next frame's scene walk {partMedians[4]:0.00} ms, shown {partMedians[5]:0.00} ms");
 Console.WriteLine($"  ratio of medians {gm / bm:0.00} (median of the rounds' ratios {Median(roundRatios):0.00}); budget 60 fps and 1.10x");
 if (json is not null)
 {
@@ -208,7 +213,7 @@ if (json is not null)
         gameMedianMs = gm, gameP95Ms = Pct(gameTimes, 0.95), gameP99Ms = Pct(gameTimes, 0.99), gameFps = 1000 / gm,
         bareMedianMs = bm, bareP95Ms = Pct(bareTimes, 0.95), bareP99Ms = Pct(bareTimes, 0.99), bareFps = 1000 / bm,
         ratioOfMedians = gm / bm, medianRoundRatio = Median(roundRatios), roundRatios,
-        partMediansMs = new { logic = partMedians[0], world = partMedians[1], ui = partMedians[2], swap = partMedians[3] },
+        partMediansMs = new { logic = partMedians[0], world = partMedians[1], ui = partMedians[2], uiSent = partMedians[3], sceneWalk = partMedians[4], swap = partMedians[5] },
         gameQuantilesMs = BenchJson.Quantiles(gameTimes), bareQuantilesMs = BenchJson.Quantiles(bareTimes),
     });
 }

@@ -233,6 +233,8 @@ public sealed class WindowHost
             }
             UiRenderer.Submit();
             GlFlush.Flush();
+            // and the next frame's scene walk runs while the raster threads paint the UI
+            if (!done) world.Prepare(width, height);
             cache.EndFrame();
 
             if (savePicture) Screenshot.Save(Screenshot.NextPath(Application.PersistentDataPath));

@@ -82,6 +82,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
     bool cullingOff;
     int trianglesSinceFlush;
 
+    // what the last Prepare walked for, so Draw knows whether it still holds
+    bool isPrepared;
+    Camera? preparedCamera;
+    int preparedWidth, preparedHeight;
+
     Vector3 cameraPosition, cameraForward, cameraRight, cameraUp, cameraAhead;
     float tanHalfX, tanHalfY, farClip, fogEnd;
     float minRadiusPerDistance;
@@ -110,17 +115,21 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     static bool IsTransparentQueue(int queue) => queue >= Material.TransparentQueue - 500;
 
-    public void Draw(int width, int height, float time)
+    /// <summary>
+    /// Walks the scene for the next picture: the camera's view, the nearest local lights, and the visible
+    /// surfaces culled and sorted. The window calls it once the game has advanced, while the raster threads
+    /// still paint the frame before, so the next frame's <see cref="Draw"/> starts sending at once. The
+    /// walk only reads the scene; <see cref="Draw"/> walks again if the camera or the screen has changed.
+    /// </summary>
+    public void Prepare(int width, int height)
     {
-        DrawCalls = 0;
-        Triangles = 0;
-        trianglesSinceFlush = 0;
+        if (itemCount > 0) ClearItems();
         Camera? camera = Camera.Main;
-        if (camera is null)
-        {
-            Rl.ClearBackground(ToRl(RenderSettings.Fog ? RenderSettings.FogColor : Color.Black));
-            return;
-        }
+        preparedCamera = camera;
+        preparedWidth = width;
+        preparedHeight = height;
+        isPrepared = true;
+        if (camera is null) return;
 
         Transform t = camera.Transform;
         cameraPosition = t.Position;
@@ -137,6 +146,28 @@ internal sealed unsafe class WorldRenderer : IDisposable
         // past the end of the fog everything is fog colour: nothing there needs drawing
         fogEnd = RenderSettings.Fog && RenderSettings.FogEndDistance > 0f ? RenderSettings.FogEndDistance : float.PositiveInfinity;
 
+        localLightCount = PickLocalLights();
+        blobCount = 0;
+        bendSource = null;
+        Gather();
+        items.AsSpan(0, itemCount).Sort(order);
+    }
+
+    public void Draw(int width, int height, float time)
+    {
+        DrawCalls = 0;
+        Triangles = 0;
+        trianglesSinceFlush = 0;
+        Camera? camera = Camera.Main;
+        if (!isPrepared || preparedCamera != camera || preparedWidth != width || preparedHeight != height) Prepare(width, height);
+        isPrepared = false;
+        preparedCamera = null;
+        if (camera is null)
+        {
+            Rl.ClearBackground(ToRl(RenderSettings.Fog ? RenderSettings.FogColor : Color.Black));
+            return;
+        }
+
         Material? skyMaterial = camera.ClearFlags == CameraClearFlags.Skybox && RenderSettings.Skybox is { Kind: MaterialKind.Sky } skybox ? skybox : null;
         // under a sky the clear is its lowest part, which the dome leaves out
         Rl.ClearBackground(ToRl(skyMaterial is null ? camera.BackgroundColor : SkyDome.ClearColor(skyMaterial)));
@@ -152,11 +183,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetCullFace(0); // the mirror flips the winding: cull what is now the front
 
-        localLightCount = PickLocalLights();
-        blobCount = 0;
-        bendSource = null;
-        Gather();
-        items.AsSpan(0, itemCount).Sort(order);
         int firstTransparent = itemCount;
         for (int i = 0; i < itemCount; i++)
             if (IsTransparentQueue(items[i].Queue)) { firstTransparent = i; break; }
