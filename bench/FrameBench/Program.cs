@@ -99,14 +99,15 @@ using (var bare = new BareLoop(cache))
         long t1 = Stopwatch.GetTimestamp();
         if (drawUi) ui.Draw(w, h);
         long t2 = Stopwatch.GetTimestamp();
-        // the window host's order: the next frame's game work before the UI is sent and the picture shown
+        // the window host's order: the world's last triangles and the UI sent together, then the next
+        // frame's game work and scene walk while the raster threads paint
+        UiRenderer.Submit();
+        GlFlush.Flush();
+        long t3 = Stopwatch.GetTimestamp();
         Rl.PollInputEvents();
         input.Feed();
         loop.RunFrame(delta);
         audio.Update();
-        long t3 = Stopwatch.GetTimestamp();
-        UiRenderer.Submit();
-        GlFlush.Flush();
         long t4 = Stopwatch.GetTimestamp();
         world.Prepare(w, h);
         long t5 = Stopwatch.GetTimestamp();
@@ -116,10 +117,10 @@ using (var bare = new BareLoop(cache))
         long t6 = Stopwatch.GetTimestamp();
         if (measuring)
         {
-            parts[0].Add(Ms(t3 - t2));
+            parts[0].Add(Ms(t4 - t3));
             parts[1].Add(Ms(t1 - t0));
             parts[2].Add(Ms(t2 - t1));
-            parts[3].Add(Ms(t4 - t3));
+            parts[3].Add(Ms(t3 - t2));
             parts[4].Add(Ms(t5 - t4));
             parts[5].Add(Ms(t6 - t5));
         }
@@ -203,7 +204,7 @@ Console.WriteLine($"busy ride at {width}x{height}: two-way{(night ? " at night" 
 Console.WriteLine($"                 median    p95     p99      fps(median)");
 Console.WriteLine($"  game frame   {gm,7:0.00} {Pct(gameTimes, 0.95),7:0.00} {Pct(gameTimes, 0.99),7:0.00} ms  {1000 / gm,6:0.0}");
 Console.WriteLine($"  bare raylib  {bm,7:0.00} {Pct(bareTimes, 0.95),7:0.00} {Pct(bareTimes, 0.99),7:0.00} ms  {1000 / bm,6:0.0}");
-Console.WriteLine($"  game frame's parts (medians): world sent {partMedians[1]:0.00} ms, UI laid out {partMedians[2]:0.00} ms, next frame's logic {partMedians[0]:0.00} ms, UI sent {partMedians[3]:0.00} ms, next frame's scene walk {partMedians[4]:0.00} ms, shown {partMedians[5]:0.00} ms");
+Console.WriteLine($"  game frame's parts (medians): world sent {partMedians[1]:0.00} ms, UI laid out {partMedians[2]:0.00} ms, UI sent {partMedians[3]:0.00} ms, next frame's logic {partMedians[0]:0.00} ms, next frame's scene walk {partMedians[4]:0.00} ms, shown {partMedians[5]:0.00} ms");
 Console.WriteLine($"  ratio of medians {gm / bm:0.00} (median of the rounds' ratios {Median(roundRatios):0.00}); budget 60 fps and 1.10x");
 if (json is not null)
 {

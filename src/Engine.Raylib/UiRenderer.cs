@@ -27,8 +27,8 @@ internal sealed unsafe class UiRenderer : IUIVisitor, IDisposable
     }
 
     /// <summary>
-    /// Lays every canvas into raylib's batch, which is memory until <see cref="Submit"/> sends it: the
-    /// game may advance in between while the GL driver is still busy with the world.
+    /// Lays every canvas into raylib's batch, which is memory until <see cref="Submit"/> sends it to the
+    /// GL together with the world's last triangles.
     /// </summary>
     public void Draw(int width, int height)
     {

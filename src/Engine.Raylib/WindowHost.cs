@@ -224,17 +224,16 @@ public sealed class WindowHost
             bool done = Application.QuitRequested || takeTimedScreenshot
                 || (options.QuitAfterSeconds is float limit && ReachedGameTime(limit));
 
-            // The next frame's game work runs while the GL driver still works through this frame's
-            // world: the UI waits in raylib's batch until the game has advanced.
+            // The world's last triangles and the UI go to the raster threads together; the next frame's
+            // game work and scene walk run while they paint.
+            UiRenderer.Submit();
+            GlFlush.Flush();
             if (!done)
             {
                 Rl.PollInputEvents();
                 AdvanceGame();
+                world.Prepare(width, height);
             }
-            UiRenderer.Submit();
-            GlFlush.Flush();
-            // and the next frame's scene walk runs while the raster threads paint the UI
-            if (!done) world.Prepare(width, height);
             cache.EndFrame();
 
             if (savePicture) Screenshot.Save(Screenshot.NextPath(Application.PersistentDataPath));

@@ -216,8 +216,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         SetCulling(true);
         Rlgl.SetCullFace(1);
         Rl.EndMode3D();
-        // the world's last triangles go to the raster threads now, while the UI is walked and sent
-        GlFlush.Flush();
+        // no flush here: the world's last triangles go to the raster threads with the UI drawn over them,
+        // as one piece of raster work instead of two
         ClearItems();
         bendSource = null;
     }
