@@ -389,8 +389,9 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     }
 
     /// <summary>
-    /// Makes ahead the static bodies of every collider below <paramref name="root"/> (inactive ones too) that
-    /// no rigid body owns, kept shapeless until each collider's first activation takes its own.
+    /// Makes ahead the shapes of every collider below <paramref name="root"/> (inactive ones too) not yet in
+    /// use, and the static bodies of those no rigid body owns, kept shapeless until each collider's first
+    /// activation takes its own.
     /// </summary>
     public void KeepStaticBodiesAhead(GameObject root)
     {
@@ -399,7 +400,10 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         for (int i = 0; i < scratchColliders.Count; i++)
         {
             Collider c = scratchColliders[i];
-            if (c.IsDestroyed || c.StaticBody is not null || c.KeptStaticBody is not null || c.Body is not null || c.FindOwner() is not null) continue;
+            if (c.IsDestroyed) continue;
+            bool owned = c.Body is not null || c.FindOwner() is not null;
+            c.MakeShapesAhead(placed: owned);
+            if (owned || c.StaticBody is not null || c.KeptStaticBody is not null) continue;
             c.KeptStaticBody = NewStaticBody(c);
             c.KeptStaticIn = this;
         }
