@@ -393,7 +393,7 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     /// use, and the static bodies of those no rigid body owns, kept shapeless until each collider's first
     /// activation takes its own.
     /// </summary>
-    public void KeepStaticBodiesAhead(GameObject root)
+    public void PrepareColliders(GameObject root)
     {
         scratchColliders.Clear();
         root.GetComponentsInChildren(scratchColliders, includeInactive: true);

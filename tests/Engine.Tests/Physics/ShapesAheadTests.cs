@@ -27,7 +27,7 @@ public class ShapesAheadTests
         // sizes apart from the unit size the shapes are made ahead at, so the first use has to resize them
         GameObject freshRoot = Build(kind, withBody, new Vector3(0f, 5f, 0f));
         GameObject aheadRoot = Build(kind, withBody, new Vector3(0f, 5f, 0f));
-        Physics.PrepareStaticBodies(aheadRoot);
+        Physics.PrepareColliders(aheadRoot);
         host.StepFrames(2);
         (ulong[] freshIds, RigidBodyShape[] fresh) = Activate(freshRoot);
         (ulong[] aheadIds, RigidBodyShape[] ahead) = Activate(aheadRoot);
