@@ -74,9 +74,9 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     public const int WarmUpBodies = 24;
     /// <summary>
     /// Pairs of touching bodies set apart from the pile and from each other in the same step: more islands in
-    /// contact at once, and more shapes moved in one step, than a busy ride has.
+    /// contact at once, and more moving shapes in one step (the pile's and theirs, over 256), than a busy ride has.
     /// </summary>
-    public const int WarmUpIslands = 80;
+    public const int WarmUpIslands = 128;
 
     /// <summary>
     /// Jitter's managed storage (its contact table, pair lists, islands, the pooled contact objects, the tree's
@@ -99,13 +99,12 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         }
         for (int i = 0; i < WarmUpIslands; i++)
         {
-            // a moving sphere resting into a static one: an island of its own with a contact
+            // two moving spheres in touch: an island of their own with a contact
             for (int k = 0; k < 2; k++)
             {
                 JitterBody body = Jitter.CreateRigidBody();
                 body.AddShape(new SphereShape(1f));
                 body.Position = new JVector(10f + 5f * i + 1.5f * k, -100000f, 0f);
-                if (k == 1) body.MotionType = MotionType.Static;
                 pile[WarmUpBodies + 2 * i + k] = body;
             }
         }
