@@ -45,6 +45,9 @@ public sealed class DormantCopy
         finally { recording = null; }
         if (copy.root.Transform.Parent is not null || !copy.root.ActiveSelf)
             throw new InvalidOperationException("A copy built ahead must be an active root object.");
+        // its colliders' Jitter shapes are made now too, sized as the build left them
+        for (int i = 0; i < copy.steps.Count; i++)
+            if (copy.steps[i] is Collider collider && !collider.IsDestroyed) collider.MakeShapesAhead(placed: collider.FindOwner() is not null);
         return copy;
     }
 

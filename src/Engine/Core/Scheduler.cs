@@ -22,7 +22,9 @@ internal sealed class Scheduler
     /// <summary>Calls due within this much of now are due: float delays never line up exactly with frame sums.</summary>
     internal const double DueTolerance = 1e-5;
 
-    readonly List<Entry> entries = new();
+    // a two-way ride keeps 40-80 calls pending (each vehicle's pool check and crash reset among them), and a
+    // list that outgrows its room mid-ride copies itself into one twice the size
+    readonly List<Entry> entries = new(256);
     long nextOrder;
 
     // Delegate.Method makes a new method object at every read in a native build (and at the first read of

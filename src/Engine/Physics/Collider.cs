@@ -52,6 +52,8 @@ public abstract class Collider : Component
 
     RigidBodyShape? plainShape;
     ColliderTransformedShape? placedShape;
+    // made ahead and not used yet: the id Jitter gave them is renewed at their first use
+    bool plainAhead, placedAhead;
 
     protected Collider()
     {
@@ -200,10 +202,32 @@ public abstract class Collider : Component
         if (forGood) KeptStaticIn?.ForgetKeptStaticBody(this);
     }
 
+    /// <summary>
+    /// Makes the Jitter shapes of the collider's first activation now, while a copy is built ahead or a pooled
+    /// piece is prepared, so that activation allocates none; <paramref name="placed"/> when the collider belongs
+    /// to a rigid body, whose shapes may sit off its centre. Shape ids order Jitter's solve, so a shape made
+    /// ahead takes a fresh id at its first use: the ids come in the order shapes made then would have taken.
+    /// </summary>
+    internal void MakeShapesAhead(bool placed)
+    {
+        // any size will do: the first use sizes the shapes, as it does a shape used before
+        if (plainShape is not null || !ComputeGeometry(Vector3.One, out ShapeGeometry geometry)) return;
+        plainShape = UpdatePlainShape(null, geometry);
+        plainAhead = true;
+        if (!placed) return;
+        placedShape = new ColliderTransformedShape(this, plainShape, JVector.Zero, JMatrix.Identity);
+        placedAhead = true;
+    }
+
     /// <summary>The shape to add to a body: plain when it sits on the body's centre unturned, else wrapped in its placement.</summary>
     internal RigidBodyShape PrepareShape(in ShapeGeometry geometry, Vector3 translation, Quaternion orientation)
     {
         plainShape = UpdatePlainShape(plainShape, geometry);
+        if (plainAhead)
+        {
+            plainAhead = false;
+            JitterStorage.RenewId(plainShape);
+        }
         bool placed = translation.LengthSquared() > 1e-12f || !JitterConversions.NearlyEqual(orientation, Quaternion.Identity);
         AttachedGeometry = geometry;
         AttachedTranslation = translation;
@@ -211,11 +235,20 @@ public abstract class Collider : Component
         if (!placed) return plainShape;
         JVector t = translation.ToJitter();
         JMatrix m = orientation.ToJitterMatrix();
-        if (placedShape is null || placedShape.OriginalShape != plainShape) placedShape = new ColliderTransformedShape(this, plainShape, t, m);
+        if (placedShape is null || placedShape.OriginalShape != plainShape)
+        {
+            placedShape = new ColliderTransformedShape(this, plainShape, t, m);
+            placedAhead = false;
+        }
         else
         {
             placedShape.Translation = t;
             placedShape.Transformation = m;
+            if (placedAhead)
+            {
+                placedAhead = false;
+                JitterStorage.RenewId(placedShape);
+            }
         }
         return placedShape;
     }

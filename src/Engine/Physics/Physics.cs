@@ -57,10 +57,11 @@ public static class Physics
     }
 
     /// <summary>
-    /// Makes ahead the bodies of the static colliders below an object, inactive ones included, so their
-    /// first activation later in a ride allocates none (a pooled road piece, laid for the first time).
+    /// Makes ahead the Jitter shapes of the colliders below an object, inactive ones included, and the bodies
+    /// of the static ones, so their first activation later in a ride allocates none (a pooled road piece,
+    /// laid for the first time). The ride runs as it would have: shapes take their ids at that activation.
     /// </summary>
-    public static void PrepareStaticBodies(GameObject root) => PhysicsWorld.Current.KeepStaticBodiesAhead(root);
+    public static void PrepareColliders(GameObject root) => PhysicsWorld.Current.PrepareColliders(root);
 
     /// <summary>Pushes transforms moved since the last step into their bodies now, so queries see them.</summary>
     public static void SyncTransforms() => PhysicsWorld.Current.SyncTransforms();

@@ -72,17 +72,23 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
 
     /// <summary>Bodies piled together once when a world is made: more touching pairs than a busy ride holds.</summary>
     public const int WarmUpBodies = 24;
+    /// <summary>
+    /// Pairs of touching bodies set apart from the pile and from each other in the same step: more islands in
+    /// contact at once, and more moving shapes in one step (the pile's and theirs, over 256), than a busy ride has.
+    /// </summary>
+    public const int WarmUpIslands = 128;
 
     /// <summary>
     /// Jitter's managed storage (its contact table, pair lists, islands, the pooled contact objects, the tree's
-    /// nodes) only grows, the first time a ride gets as busy as it will be. A pile of bodies, stepped once far
-    /// below the world and then removed, grows it all before the ride starts; what it leaves behind is empty
-    /// room, and the ids it took only shift every later id by the same amount.
+    /// nodes, the moved shapes and the island ranges of a step) only grows, the first time a ride gets as busy
+    /// as it will be. A pile of bodies and a row of touching pairs, stepped once far below the world and then
+    /// removed, grow it all before the ride starts; what they leave behind is empty room, and the ids they took
+    /// only shift every later id by the same amount. What that step cannot grow is sized directly.
     /// </summary>
     void GrowStorageAhead()
     {
-        var pile = new JitterBody[WarmUpBodies];
-        for (int i = 0; i < pile.Length; i++)
+        var pile = new JitterBody[WarmUpBodies + 2 * WarmUpIslands];
+        for (int i = 0; i < WarmUpBodies; i++)
         {
             JitterBody body = Jitter.CreateRigidBody();
             body.AddShape(new SphereShape(1f));
@@ -91,8 +97,20 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             if (i % 2 == 1) body.MotionType = MotionType.Static;
             pile[i] = body;
         }
+        for (int i = 0; i < WarmUpIslands; i++)
+        {
+            // two moving spheres in touch: an island of their own with a contact
+            for (int k = 0; k < 2; k++)
+            {
+                JitterBody body = Jitter.CreateRigidBody();
+                body.AddShape(new SphereShape(1f));
+                body.Position = new JVector(10f + 5f * i + 1.5f * k, -100000f, 0f);
+                pile[WarmUpBodies + 2 * i + k] = body;
+            }
+        }
         Jitter.Step(Time.FixedDeltaTime, false);
         for (int i = 0; i < pile.Length; i++) Jitter.Remove(pile[i]);
+        JitterStorage.ReserveWorld(Jitter);
     }
 
     /// <summary>The world of the running loop, made on first use; the world of a loop that has been replaced is released.</summary>
@@ -295,6 +313,7 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         {
             ForgetKeptBody(rb);
             body = Jitter.CreateRigidBody();
+            JitterStorage.ReserveBody(body, JitterStorage.BodyShapes);
         }
         rb.ConfigureNewBody(body);
         // a kept body comes back awake with its sleep clock reset, as a new one would
@@ -361,6 +380,7 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     {
         if (rb.JitterBody is not null || rb.KeptBody is not null) return;
         JitterBody body = Jitter.CreateRigidBody();
+        JitterStorage.ReserveBody(body, JitterStorage.BodyShapes);
         // dynamic, not static: a body Jitter has only known as static does not wake when made dynamic
         body.AffectedByGravity = false;
         rb.KeptBody = body;
@@ -368,17 +388,21 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     }
 
     /// <summary>
-    /// Makes ahead the static bodies of every collider below <paramref name="root"/> (inactive ones too) that
-    /// no rigid body owns, kept shapeless until each collider's first activation takes its own.
+    /// Makes ahead the shapes of every collider below <paramref name="root"/> (inactive ones too) not yet in
+    /// use, and the static bodies of those no rigid body owns, kept shapeless until each collider's first
+    /// activation takes its own.
     /// </summary>
-    public void KeepStaticBodiesAhead(GameObject root)
+    public void PrepareColliders(GameObject root)
     {
         scratchColliders.Clear();
         root.GetComponentsInChildren(scratchColliders, includeInactive: true);
         for (int i = 0; i < scratchColliders.Count; i++)
         {
             Collider c = scratchColliders[i];
-            if (c.IsDestroyed || c.StaticBody is not null || c.KeptStaticBody is not null || c.Body is not null || c.FindOwner() is not null) continue;
+            if (c.IsDestroyed) continue;
+            bool owned = c.Body is not null || c.FindOwner() is not null;
+            c.MakeShapesAhead(placed: owned);
+            if (owned || c.StaticBody is not null || c.KeptStaticBody is not null) continue;
             c.KeptStaticBody = NewStaticBody(c);
             c.KeptStaticIn = this;
         }
@@ -448,6 +472,8 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     {
         JitterBody body = Jitter.CreateRigidBody();
         body.MotionType = MotionType.Static;
+        // a static collider's body holds its one shape
+        JitterStorage.ReserveBody(body, 1);
         body.Friction = DefaultFriction;
         body.Tag = c;
         return body;

@@ -50,8 +50,14 @@ public partial class UIcontrol
     // ---- continue offer ----------------------------------------------------------------------
 
     /// <summary><see cref="Showresumepage"/> as a timed call, made once for every crash of the ride.</summary>
-    public Action Showresumepageaction => resumePage ??= Showresumepage;
-    Action? resumePage;
+    public Action Showresumepageaction { get; }
+
+    // made with the HUD with its name found: the first crash may come long after the ride's start
+    public UIcontrol()
+    {
+        Showresumepageaction = Showresumepage;
+        PrepareTimedCall(Showresumepageaction);
+    }
 
     /// <summary>Opens the continue offer with its five seconds, over the controls.</summary>
     public void Showresumepage()

@@ -251,7 +251,7 @@ public partial class Gamecontrol : Behaviour
         if (!Physics.Raycast(Transform.Position, -Transform.Up, out hit, Groundprobelength) && !IsInAir)
         {
             IsInAir = true;
-            Invoke(downforce ??= Downforce, 0.5f);
+            Invoke(downforce, 0.5f);
         }
 
         if (Missionfinished)
@@ -363,11 +363,28 @@ public partial class Gamecontrol : Behaviour
             Bikesound.Pitch = 0.7f + 0.8f * Mathf.Clamp01(speed / (Maxspeed + Boosterextraspeed));
     }
 
-    // the timed calls of every jump, crash and boost, made once
-    Action? downforce, reviveEnd, shieldEnd, boosterEnd, freezeTraffic, revive;
+    // the timed calls of every jump, crash and boost, made with the bike with their names found: the first
+    // crash or boost may come long after the ride's start
+    readonly Action downforce, reviveEnd, shieldEnd, boosterEnd, freezeTraffic, revive;
+
+    public Gamecontrol()
+    {
+        downforce = Downforce;
+        reviveEnd = animoff;
+        shieldEnd = Disableshieldnow;
+        boosterEnd = Resetbooster;
+        freezeTraffic = Makeallplayersstatic;
+        revive = Resumegamenow;
+        PrepareTimedCall(downforce);
+        PrepareTimedCall(reviveEnd);
+        PrepareTimedCall(shieldEnd);
+        PrepareTimedCall(boosterEnd);
+        PrepareTimedCall(freezeTraffic);
+        PrepareTimedCall(revive);
+    }
 
     /// <summary><see cref="Resumegamenow"/> as a timed call, made once for every revive of the ride.</summary>
-    public Action Resumegamenowaction => revive ??= Resumegamenow;
+    public Action Resumegamenowaction => revive;
 
     void Showdistance(UIcontrol hud)
     {
@@ -407,7 +424,7 @@ public partial class Gamecontrol : Behaviour
         Bikesound?.Stop();
         Nitrosound?.Stop();
         Nitroeffect?.SetActive(false);
-        Invoke(freezeTraffic ??= Makeallplayersstatic, 1f);
+        Invoke(freezeTraffic, 1f);
     }
 
     /// <summary>Freezes every traffic body.</summary>
@@ -446,9 +463,9 @@ public partial class Gamecontrol : Behaviour
         Shieldobj?.SetActive(true);
         Animator? revive = Chasisobj?.GetComponent<Animator>();
         if (revive is not null) revive.Enabled = true;
-        Invoke(reviveEnd ??= animoff, 1f);
+        Invoke(reviveEnd, 1f);
         Dontcrashnow = true;
-        Invoke(shieldEnd ??= Disableshieldnow, 3f);
+        Invoke(shieldEnd, 3f);
 
         Boosterclicked = false;
         Deaccel = false;
@@ -505,7 +522,7 @@ public partial class Gamecontrol : Behaviour
         speed = 90f;
         IsBooster = true;
         CancelInvoke(nameof(Resetbooster));
-        Invoke(boosterEnd ??= Resetbooster, 7f);
+        Invoke(boosterEnd, 7f);
     }
 
     public void Resetbooster()

@@ -30,8 +30,8 @@ public class Loopcontrol : Behaviour
         Obj = this;
         Currenttracknumber = 0;
         if (Alltracks.Length == 0) return;
-        // each piece's first laying, a minute or more into the ride, then finds its bodies made
-        for (int i = 0; i < Alltracks.Length; i++) Physics.PrepareStaticBodies(Alltracks[i]);
+        // each piece's first laying, a minute or more into the ride, then finds its bodies and shapes made
+        for (int i = 0; i < Alltracks.Length; i++) Physics.PrepareColliders(Alltracks[i]);
         GameObject first = Alltracks[0];
         first.SetActive(true);
         first.Transform.Position = Vector3.Zero;

@@ -243,8 +243,17 @@ public class AIcontrol : Behaviour
         }
     }
 
-    // made once: a rival boosts and brakes many times a race
-    Action? boosterEnd, brakeEnd;
+    // made with the rival with their names found: it boosts and brakes many times a race, the first time
+    // perhaps long after the start
+    readonly Action boosterEnd, brakeEnd;
+
+    public AIcontrol()
+    {
+        boosterEnd = Resetbooster;
+        brakeEnd = Accelarateagain;
+        PrepareTimedCall(boosterEnd);
+        PrepareTimedCall(brakeEnd);
+    }
 
     /// <summary>Starts a boost: the speed jumps and is not limited until the boost ends 4 s later.</summary>
     public void Enablebooster()
@@ -253,7 +262,7 @@ public class AIcontrol : Behaviour
         Boosterclicked = true;
         Nitroeffect?.SetActive(true);
         CancelInvoke(nameof(Resetbooster));
-        Invoke(boosterEnd ??= Resetbooster, Boosterduration);
+        Invoke(boosterEnd, Boosterduration);
     }
 
     /// <summary>Ends a boost; from then on the cruising limit is 10 below the one chosen at start.</summary>
@@ -281,7 +290,7 @@ public class AIcontrol : Behaviour
             if (!Deaccel)
             {
                 Deaccel = true;
-                Invoke(brakeEnd ??= Accelarateagain, Contactbrakeduration);
+                Invoke(brakeEnd, Contactbrakeduration);
             }
         }
         else if (other.CompareTag(Gamecontrol.Basetag) && IsInAir)

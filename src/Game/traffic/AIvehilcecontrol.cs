@@ -291,7 +291,10 @@ public class AIvehilcecontrol : Behaviour
         {
             Template? template = Resources.Load(PickupTemplates.Coinsetname);
             if (template is null) return;
-            Coinsets.Add(Instantiate(template, coinpos, Quaternion.Identity));
+            GameObject set = Instantiate(template, coinpos, Quaternion.Identity);
+            // the coins a placement hides (scaled to nothing) get their shapes now, not at their first showing
+            Physics.PrepareColliders(set);
+            Coinsets.Add(set);
             if (Coinsets.Count > Pickupcap - 1) Stopcreatingcoins = true;
             return;
         }

@@ -27,15 +27,21 @@ public class Checkbooster : Behaviour
         Playerobj = Pickupplayer.Find(Playerobj);
     }
 
-    // made once: a booster is placed again and again
-    Action? distanceCheck;
+    // made with the booster with its name found: a booster is placed again and again
+    readonly Action distanceCheck;
+
+    public Checkbooster()
+    {
+        distanceCheck = CheckPlayerDistance;
+        PrepareTimedCall(distanceCheck);
+    }
 
     protected override void OnEnable()
     {
         Movenow = false;
         // the checks go on while a collected booster is switched off; a new placement starts afresh
         CancelInvoke(nameof(CheckPlayerDistance));
-        InvokeRepeating(distanceCheck ??= CheckPlayerDistance, Firstcheck, Checkinterval);
+        InvokeRepeating(distanceCheck, Firstcheck, Checkinterval);
     }
 
     /// <summary>Switches the booster off once it is 50 behind the player; runs it ahead once it is 50 in front.</summary>

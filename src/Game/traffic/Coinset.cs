@@ -31,8 +31,15 @@ public class Coinset : Behaviour
     /// <summary>The set's and the player's positions at the latest distance check.</summary>
     public Vector3 currentpos, Playerpos;
 
-    // made once: a vehicle or coin set is placed again and again, and a method group is a new delegate each time
-    Action? distanceCheck;
+    // made with the set with its name found: a coin set is placed again and again, and a method group is a
+    // new delegate each time
+    readonly Action distanceCheck;
+
+    public Coinset()
+    {
+        distanceCheck = CheckPlayerDistance;
+        PrepareTimedCall(distanceCheck);
+    }
 
     protected override void Start()
     {
@@ -59,7 +66,7 @@ public class Coinset : Behaviour
         if (_Coinsetrigidbody is not null) _Coinsetrigidbody.IsKinematic = false;
         // a reused set must not carry the checks of its last placement too
         CancelInvoke(nameof(CheckPlayerDistance));
-        InvokeRepeating(distanceCheck ??= CheckPlayerDistance, Firstcheck, Checkinterval);
+        InvokeRepeating(distanceCheck, Firstcheck, Checkinterval);
     }
 
     /// <summary>Stops the set once the player is within 50 of it; runs it ahead while the player is more than 100 behind.</summary>

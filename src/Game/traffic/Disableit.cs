@@ -6,14 +6,21 @@ public class Disableit : Behaviour
     /// <summary>Seconds the object stays on.</summary>
     public float Timedelay = 2f;
 
-    // made once: a popup or an effect is switched on many times a ride
-    Action? disable;
+    // made with the component, with its name found: a popup or an effect is switched on many times a ride,
+    // the first time perhaps long after the ride's start
+    readonly Action disable;
+
+    public Disableit()
+    {
+        disable = Disableitnow;
+        PrepareTimedCall(disable);
+    }
 
     protected override void OnEnable()
     {
         // counted from this activation, not from an earlier one that had not run out yet
         CancelInvoke(nameof(Disableitnow));
-        Invoke(disable ??= Disableitnow, Timedelay);
+        Invoke(disable, Timedelay);
     }
 
     /// <summary>Switches the object off.</summary>

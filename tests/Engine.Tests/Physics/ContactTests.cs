@@ -78,7 +78,7 @@ public class ContactTests
         road.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
         var surface = road.AddComponent<BoxCollider>();
         surface.Size = new Vector3(40f, 1f, 200f);
-        Physics.PrepareStaticBodies(piece);
+        Physics.PrepareColliders(piece);
         Jitter2.Dynamics.RigidBody? madeAhead = surface.KeptStaticBody;
         Assert.NotNull(madeAhead);
         Assert.Empty(madeAhead!.Shapes);

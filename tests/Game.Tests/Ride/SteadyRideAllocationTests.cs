@@ -29,4 +29,29 @@ public class SteadyRideAllocationTests
         Assert.Equal(Mathf.CeilToInt(Gamecontrol.Travelleddistance), distance);
         Assert.False(hud.Bikespeedtext!.Chars.IsEmpty);
     }
+
+    [Fact]
+    public void A_two_way_autopilot_ride_allocates_nothing_after_its_first_minute()
+    {
+        using var ride = new RideFixture(seed: 7);
+        Autopilot.Attach();
+        ride.LoadIngame(twoWay: true);
+        AIvehilcecontrol traffic = AIvehilcecontrol.Obj!;
+        ride.RunSeconds(60f);
+        int vehicles = traffic.Allvehilces.Count, track = Loopcontrol.Obj!.Currenttracknumber;
+        float distance = Gamecontrol.Travelleddistance;
+        // this host keeps every line logged (a crash logs one) in a list of its own: emptied, it has room for the
+        // next two minutes, as the program's file log composes each line in a buffer it keeps
+        ride.Log.Clear();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ride.RunSeconds(120f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // two minutes of what a ride does: traffic woken and put back, road pieces laid, coins and crashes
+        Assert.Equal(0, allocated);
+        Assert.True(traffic.Allvehilces.Count > vehicles, $"{vehicles} -> {traffic.Allvehilces.Count} vehicles");
+        Assert.NotEqual(track, Loopcontrol.Obj.Currenttracknumber);
+        Assert.True(Gamecontrol.Travelleddistance > distance + 500f, $"{distance} -> {Gamecontrol.Travelleddistance} m");
+    }
 }

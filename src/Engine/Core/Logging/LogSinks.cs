@@ -138,7 +138,8 @@ public sealed class StandardErrorLogSink(bool verbose) : ILogSink
 /// <summary>Keeps lines in memory so tests can read what was logged.</summary>
 public sealed class CaptureLogSink : ILogSink
 {
-    readonly List<(LogLevel Level, string Message)> lines = new();
+    // room for a test's lines, so a test that counts what a ride allocates does not count this list growing
+    readonly List<(LogLevel Level, string Message)> lines = new(256);
 
     public IReadOnlyList<(LogLevel Level, string Message)> Lines => lines;
 
