@@ -9,8 +9,9 @@ namespace Lanesplitter.Engine;
 /// </summary>
 public static class EventSystem
 {
-    static readonly List<Selectable> selectables = new();
-    static readonly List<Selectable> scratch = new();
+    // room for every control of a ride's pages, so a page shown for the first time late in a ride grows neither
+    static readonly List<Selectable> selectables = new(64);
+    static readonly List<Selectable> scratch = new(64);
     // room for more animators at once than a busy ride plays, so a rarely busier moment never grows it
     static readonly List<Animator?> playing = new(64);
     static readonly Selectable?[] pressed = new Selectable?[Input.PointerCount];
