@@ -36,6 +36,18 @@ public sealed class Text : Graphic
         value = null;
     }
 
+    /// <summary>
+    /// Makes the buffer <see cref="SetText"/> copies into hold at least <paramref name="characters"/> now, so
+    /// a text first set later (a popup's first showing, mid-ride) makes nothing then; what it shows is kept.
+    /// </summary>
+    public void ReserveCharacters(int characters)
+    {
+        if (buffer.Length >= characters) return;
+        var larger = new char[characters];
+        buffer.AsSpan(0, length).CopyTo(larger);
+        buffer = larger;
+    }
+
     /// <summary>Shows <paramref name="number"/> in invariant digits (no group separators).</summary>
     public void SetNumber(long number)
     {

@@ -72,15 +72,12 @@ internal sealed class HudLook : Behaviour
     {
         mirrored.Add(source);
         faces.Add(face);
-        // the face's own character buffer is made now, not at its first copy (a popup's first showing, mid-ride);
-        // it shows what it showed
-        string shown = face.Value;
-        face.SetText(MirrorRoom);
-        face.Value = shown;
+        // the face's own character buffer is made now, not at its first copy (a popup's first showing, mid-ride)
+        face.ReserveCharacters(MirrorRoom);
     }
 
-    // the room a text's buffer takes at its first copy; the big labels' short words and numbers fit in it
-    static readonly string MirrorRoom = new(' ', 16);
+    // the big labels' short words and numbers fit in it
+    const int MirrorRoom = 16;
 
     protected override void LateUpdate()
     {
