@@ -41,12 +41,30 @@ internal static class JitterStorage
         IslandBodiesOf(body.Island).EnsureCapacity(IslandBodies);
     }
 
-    /// <summary>Sizes the world's tables that the warm-up step does not grow.</summary>
+    /// <summary>
+    /// Slots of the tree's table of touching pairs. Jitter never makes it smaller than 16384 slots and walks
+    /// every slot each step, about a fifth of a headless ride; a busy ride holds a few hundred pairs at most.
+    /// Past half full it grows back to Jitter's own size, as it would have grown anyway.
+    /// </summary>
+    public const int PairSlots = 2048;
+
+    /// <summary>Sizes the world's tables that the warm-up step does not grow, and shrinks its pair table.</summary>
     public static void ReserveWorld(JitterWorld world)
     {
         FreeNodesOf(world.DynamicTree).EnsureCapacity(TreeFreeNodes);
         IslandsToSleepOf(world).EnsureCapacity(SleepingIslands);
+        // the pairs go where their hash puts them, and that hash is seeded afresh in every process, so the
+        // table's size changes no more than a new process does: the order of contacts is ours (sorted)
+        ResizePairs(PotentialPairs.GetValue(world.DynamicTree)!, PairSlots);
     }
+
+    // the table's type is Jitter's own, so it is reached as an object: read once per world, never per step
+    static readonly System.Reflection.FieldInfo PotentialPairs =
+        typeof(DynamicTree).GetField("potentialPairs", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)
+        ?? throw new MissingFieldException(nameof(DynamicTree), "potentialPairs");
+
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "Resize")]
+    static extern void ResizePairs([UnsafeAccessorType("Jitter2.Collision.PairHashSet, Jitter2")] object pairs, int size);
 
     /// <summary>Gives a shape made ahead the id it would have taken had it been made now: shape ids order the solve.</summary>
     public static void RenewId(Shape shape) => IdOf(shape) = JitterWorld.RequestId();
