@@ -10,10 +10,12 @@ namespace Lanesplitter.Engine;
 /// <summary>
 /// Room made ahead in Jitter2's own collections, which it sizes for a first use and grows the first time
 /// a ride gets busier than before: a body's contacts and connections (empty until its first contact), its
-/// shapes (room for one), an island's bodies, the tree's free nodes and the islands put to sleep in one step. Jitter has no
-/// public way to size them, so they are reached through <see cref="UnsafeAccessorAttribute"/> (no
-/// reflection at run time, and the native build compiles it). A collection's order does not depend on its
-/// capacity, so a ride runs as it did; only the first contact no longer allocates.
+/// shapes (room for one), an island's bodies, the tree's free nodes and the islands put to sleep in one step,
+/// and the tree's table of touching pairs, which it makes far bigger than a ride needs. Jitter has no public
+/// way to size them, so they are reached through <see cref="UnsafeAccessorAttribute"/>, which the native
+/// build compiles; only the pair table, whose type is Jitter's own, is found once by reflection. A
+/// collection's order does not depend on its capacity, so a ride runs as it did; only the first contact no
+/// longer allocates.
 /// </summary>
 internal static class JitterStorage
 {
